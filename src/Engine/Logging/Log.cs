@@ -1,0 +1,28 @@
+namespace HoundCompany.Engine.Logging;
+
+/// <summary>The game's log: one line per call, fanned out to every sink.</summary>
+public sealed class Log : IDisposable
+{
+    private readonly List<ILogSink> _sinks = [];
+
+    public void AddSink(ILogSink sink) => _sinks.Add(sink);
+
+    public void RemoveSink(ILogSink sink) => _sinks.Remove(sink);
+
+    /// <summary>Closes the sinks that hold files.</summary>
+    public void Dispose()
+    {
+        foreach (var sink in _sinks.OfType<IDisposable>())
+        {
+            sink.Dispose();
+        }
+    }
+
+    public void Write(string line)
+    {
+        foreach (var sink in _sinks)
+        {
+            sink.Write(line);
+        }
+    }
+}
