@@ -70,6 +70,7 @@ public sealed partial class World
             // A fixed-step host waits for the write like any other background work, so a run saves at the same frame.
             BackgroundWork.Track(Store.PendingWrite);
         }
+
         for (var i = 0; i < _systems.Count; i++)
         {
             _systems[i].EndOfFrame();
