@@ -54,30 +54,24 @@ public sealed class TestAdView : Behaviour
         {
             var root = w.CreateObject("TestAd " + network);
             w.DontDestroyOnLoad(root);
-            root.AddComponent<Image>(i =>
-            {
-                i.Stretch();
-                i.Color = new Color(0.06f, 0.07f, 0.1f, 0.96f);
-                i.SortingOrder = SortingOrderAboveGame;
-                i.BlocksPointer = true;
-            });
+            var backdrop = root.AddComponent<Image>();
+            backdrop.Stretch();
+            backdrop.Color = new Color(0.06f, 0.07f, 0.1f, 0.96f);
+            backdrop.SortingOrder = SortingOrderAboveGame;
+            backdrop.BlocksPointer = true;
 
             var body = w.CreateObject(BodyButtonName, root);
-            var bodyButton = body.AddComponent<Button>(b =>
-            {
-                b.Anchor(new Vector2(0.5f, 0.5f), new Vector2(760f, 420f));
-                b.Color = new Color(0.95f, 0.75f, 0.2f);
-            });
+            var bodyButton = body.AddComponent<Button>();
+            bodyButton.Anchor(new Vector2(0.5f, 0.5f), new Vector2(760f, 420f));
+            bodyButton.Color = new Color(0.95f, 0.75f, 0.2f);
             AddText(w, body, "Test ad", 64f, new Vector2(0f, -120f));
             AddText(w, body, NetworkTitle(network), 40f, new Vector2(0f, -30f));
             AddText(w, body, "placement " + (placementId.Length == 0 ? "(none)" : placementId), 28f, new Vector2(0f, 50f));
 
             var close = w.CreateObject(CloseButtonName, root);
-            var closeButton = close.AddComponent<Button>(b =>
-            {
-                b.Anchor(new Vector2(1f, 0f), new Vector2(84f, 84f), new Vector2(-24f, 24f));
-                b.Color = new Color(0.85f, 0.2f, 0.2f);
-            });
+            var closeButton = close.AddComponent<Button>();
+            closeButton.Anchor(new Vector2(1f, 0f), new Vector2(84f, 84f), new Vector2(-24f, 24f));
+            closeButton.Color = new Color(0.85f, 0.2f, 0.2f);
             AddText(w, close, "X", 44f, Vector2.Zero);
 
             view = root.AddComponent<TestAdView>(v =>
@@ -116,14 +110,12 @@ public sealed class TestAdView : Behaviour
     private static void AddText(World world, GameObject parent, string content, float size, Vector2 position)
     {
         var o = world.CreateObject("Text", parent);
-        o.AddComponent<Text>(t =>
-        {
-            t.Anchor(new Vector2(0.5f, 0.5f), new Vector2(740f, size * 1.6f), position);
-            t.Content = content;
-            t.FontSize = size;
-            t.Color = Color.Black;
-            t.Shadow = false;
-        });
+        var text = o.AddComponent<Text>();
+        text.Anchor(new Vector2(0.5f, 0.5f), new Vector2(740f, size * 1.6f), position);
+        text.Content = content;
+        text.FontSize = size;
+        text.Color = Color.Black;
+        text.Shadow = false;
     }
 
     private void OnBodyPressed()

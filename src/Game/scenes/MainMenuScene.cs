@@ -14,18 +14,14 @@ public static class MainMenuScene
     public static void Build(World world)
     {
         var canvas = world.CreateObject("Canvas");
-        canvas.AddComponent<Image>(i =>
-        {
-            i.Stretch();
-            i.Color = new Color(0.12f, 0.16f, 0.14f);
-        });
-        var title = world.CreateObject("Title", canvas);
-        title.AddComponent<Text>(t =>
-        {
-            t.Anchor(new Vector2(0.5f, 0.25f), new Vector2(900f, 90f));
-            t.Content = "Hound Company";
-            t.FontSize = 72f;
-        });
+        var backdrop = canvas.AddComponent<Image>();
+        backdrop.Stretch();
+        backdrop.Color = new Color(0.12f, 0.16f, 0.14f);
+
+        var title = world.CreateObject("Title", canvas).AddComponent<Text>();
+        title.Anchor(new Vector2(0.5f, 0.25f), new Vector2(900f, 90f));
+        title.Content = "Hound Company";
+        title.FontSize = 72f;
 
         var hook = world.CreateObject("Mainplayprefab");
         hook.AddComponent<Mainplayprefab>(m => m.xml_Readerobj = AdTemplates.XmlReaderObject);
