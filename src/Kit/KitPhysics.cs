@@ -21,4 +21,15 @@ internal static class KitPhysics
 
         return new CharacterMove(next, grounded);
     }
+
+    public static bool Raycast(World world, Vector3 origin, Vector3 direction, float maxDistance, int mask, out KitRayHit hit)
+    {
+        _ = world;
+        _ = origin;
+        _ = direction;
+        _ = maxDistance;
+        _ = mask;
+        hit = default;
+        return false;
+    }
 }

@@ -43,9 +43,6 @@ public sealed class FpsPlayer : Behaviour
     /// <summary>The controller to kick on a hit and to stop on death.</summary>
     public FpsController? Controller { get; set; }
 
-    /// <summary>Hook after each hit on a living player, with the hit points after the hit; a dead player fires nothing.</summary>
-    public event Action<float>? AfterHit;
-
     protected override void Start() => MaxHitPoints = Math.Max(1f, _hitPoints);
 
     /// <summary>The damage entry: a hit of <paramref name="damage"/> from <paramref name="attacker"/> (may be none).</summary>
@@ -64,7 +61,7 @@ public sealed class FpsPlayer : Behaviour
             ? Flatten(attacker.Transform.Position - Transform.Position)
             : Vector3.Zero;
         Controller?.Kick(melee ? 6f : 2.5f);
-        KitHook.Fire(this, "AfterHit", AfterHit, _hitPoints);
+        World.System<KitHooks>().RaisePlayerHit(this, _hitPoints);
         if (IsDead && !_deathHandled)
         {
             _deathHandled = true;
