@@ -27,6 +27,9 @@ public sealed class PlayerViews : Behaviour
 
     public bool ThirdPersonView { get; private set; }
 
+    /// <summary>While suspended (driving a vehicle) neither view's camera draws and the player model hides.</summary>
+    public bool Suspended { get; private set; }
+
     /// <summary>The camera drawing the player's view now.</summary>
     public Camera ActiveCamera => ThirdPersonView ? ThirdPersonCamera : FirstPersonCamera;
 
@@ -65,12 +68,19 @@ public sealed class PlayerViews : Behaviour
         ViewChanged?.Invoke(on);
     }
 
+    /// <summary>Hands the screen to another camera (a vehicle's) and back.</summary>
+    public void Suspend(bool suspended)
+    {
+        Suspended = suspended;
+        Show(ThirdPersonView);
+    }
+
     private void Show(bool thirdPerson)
     {
         ThirdPersonView = thirdPerson;
-        FirstPerson.SetActive(!thirdPerson);
-        ThirdPersonCamera.Enabled = thirdPerson;
-        FirstPersonCamera.Enabled = !thirdPerson;
-        ThirdPersonModel?.SetActive(thirdPerson);
+        FirstPerson.SetActive(!thirdPerson && !Suspended);
+        ThirdPersonCamera.Enabled = thirdPerson && !Suspended;
+        FirstPersonCamera.Enabled = !thirdPerson && !Suspended;
+        ThirdPersonModel?.SetActive(thirdPerson && !Suspended);
     }
 }
