@@ -37,7 +37,7 @@ public static class KitModels
     /// A soldier of about 1.8 m, feet at the origin, facing +Z, holding a rifle. The body parts sit two levels below
     /// <paramref name="root"/> (root, "Body", part) so that hit volumes can find the root from them.
     /// </summary>
-    public static SoldierParts Soldier(World world, GameObject root, SoldierLook look)
+    public static SoldierParts Soldier(World world, GameObject root, SoldierLook look, WeaponData? rifle = null)
     {
         var body = Holder(world, root, "Body", Vector3.Zero);
         var hips = Part(world, body, "Hips", Shape.Box, new(0.36f, 0.22f, 0.24f), look.Uniform, new(0f, 0.96f, 0f));
@@ -62,10 +62,12 @@ public static class KitModels
         armLeft.Transform.LocalRotation = Rotations.Euler(-60f, 20f, 0f);
         armRight.Transform.LocalRotation = Rotations.Euler(-70f, -10f, 0f);
 
-        var rifle = Holder(world, body, "Rifle", new(0.08f, 1.28f, 0.36f));
-        var (muzzle, flash) = WeaponShape(world, rifle, WeaponCatalog.AssaultRifle, 1.1f);
+        var rifleHolder = Holder(world, body, "Rifle", new(0.08f, 1.28f, 0.36f));
+        var (muzzle, flash) = rifle == null
+            ? (Holder(world, rifleHolder, "Muzzle", new(0f, 0f, 0.9f)).Transform, Holder(world, rifleHolder, "MuzzleFlash", Vector3.Zero))
+            : WeaponShape(world, rifleHolder, rifle, 1.1f);
         return new SoldierParts(body, head, torso, hips, legLeft, legRight, armLeft, armRight,
-            legLeftModel.Transform, legRightModel.Transform, armLeftModel.Transform, armRightModel.Transform, rifle, muzzle, flash);
+            legLeftModel.Transform, legRightModel.Transform, armLeftModel.Transform, armRightModel.Transform, rifleHolder, muzzle, flash);
     }
 
     /// <summary>A weapon model pointing along +Z from the grip; returns its muzzle point and a hidden flash.</summary>
