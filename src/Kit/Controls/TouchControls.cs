@@ -74,7 +74,7 @@ public sealed class TouchControls : Behaviour
         controls.JumpButton = RoundButton(world, root, "JumpButton", "JUMP", new(1f, 1f), 96f, new(-215f, -40f), new Color(1f, 1f, 1f, 0.3f));
         controls.ReloadButton = RoundButton(world, root, "ReloadButton", "R", new(1f, 1f), 80f, new(-60f, -240f), new Color(1f, 1f, 1f, 0.3f));
         controls.WeaponButton = RoundButton(world, root, "WeaponButton", "GUN", new(1f, 1f), 80f, new(-60f, -340f), new Color(1f, 1f, 1f, 0.3f));
-        controls.ViewButton = RoundButton(world, root, "ViewButton", "VIEW", new(1f, 0f), 80f, new(-60f, 200f), new Color(1f, 1f, 1f, 0.3f));
+        controls.ViewButton = RoundButton(world, root, "ViewButton", "VIEW", new(1f, 0f), 80f, new(-230f, 20f), new Color(1f, 1f, 1f, 0.3f));
         controls.UseButton = RoundButton(world, root, "UseButton", "CAR", new(1f, 1f), 80f, new(-330f, -60f), new Color(0.3f, 0.6f, 1f, 0.45f));
         controls.DogButton = RoundButton(world, root, "DogButton", "DOG", new(0f, 1f), 96f, new(60f, -300f), new Color(0.95f, 0.65f, 0.2f, 0.75f));
         controls.DogButtonTwo = RoundButton(world, root, "DogButtonTwo", "SNIFF", new(0f, 1f), 96f, new(170f, -300f), new Color(0.95f, 0.85f, 0.3f, 0.75f));

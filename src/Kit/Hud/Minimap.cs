@@ -11,6 +11,7 @@ namespace HoundCompany.Kit.Hud;
 public sealed class Minimap : Behaviour
 {
     private readonly List<Image> _dots = [];
+    private readonly List<Vector3> _enemyPositions = [];
 
     /// <summary>The player whose surroundings are shown.</summary>
     public Transform Player { get; set; } = null!;
@@ -67,14 +68,19 @@ public sealed class Minimap : Behaviour
         var yaw = Player.EulerAngles.Y;
         var turn = Rotations.Yaw(-yaw);
         var half = Panel.Size.X * 0.5f - 8f;
+        // Positions first: placing a dot may create one, which must not happen while the components are walked.
+        _enemyPositions.Clear();
         foreach (var enemy in World.AllComponents<EnemyDamage>())
         {
-            if (enemy.IsDead || !enemy.GameObject.ActiveInHierarchy)
+            if (!enemy.IsDead && enemy.GameObject.ActiveInHierarchy)
             {
-                continue;
+                _enemyPositions.Add(enemy.Transform.Position);
             }
+        }
 
-            if (Place(enemy.Transform.Position, turn, half, used, new Color(0.95f, 0.2f, 0.15f)))
+        foreach (var position in _enemyPositions)
+        {
+            if (Place(position, turn, half, used, new Color(0.95f, 0.2f, 0.15f)))
             {
                 used++;
             }
