@@ -74,9 +74,9 @@ public sealed class GameObject
     public T AddComponent<T>(Action<T> setUp) where T : Behaviour, new()
     {
         var component = new T();
-        setUp(component);
         World.Attach(this, component);
         _components.Add(component);
+        setUp(component);
         World.AfterAttach(component);
         return component;
     }

@@ -26,11 +26,11 @@ internal static class Messages
         }
         catch (TargetInvocationException e) when (e.InnerException != null)
         {
-            world.ReportException(e.InnerException);
+            world.ReportException(e.InnerException, target, operation);
         }
         catch (Exception e) when (e is ArgumentException or InvalidCastException or FormatException or OverflowException)
         {
-            world.ReportException(e);
+            world.ReportException(e, target, operation);
         }
 
         return true;

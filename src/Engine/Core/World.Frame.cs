@@ -65,6 +65,12 @@ public sealed partial class World
         }
 
         Store.Tick(Time.RealTimeSeconds);
+        if (!Store.PendingWrite.IsCompleted)
+        {
+            // A fixed-step host waits for the write like any other background work, so a run saves at the same frame.
+            BackgroundWork.Track(Store.PendingWrite);
+        }
+
         for (var i = 0; i < _systems.Count; i++)
         {
             _systems[i].EndOfFrame();

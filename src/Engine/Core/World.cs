@@ -227,7 +227,9 @@ public sealed partial class World : IDisposable
     internal void ReportException(Exception e, Behaviour? where = null, string? hook = null)
     {
         var place = where == null ? "" : $" in {where.GetType().Name}.{hook} on '{where.GameObject.Name}'";
-        Log.Write($"Exception{place}: {e.GetType().Name}: {e.Message}");
+        // One line per log call: a message with line breaks would otherwise read as several entries.
+        var message = e.Message.ReplaceLineEndings(" ");
+        Log.Write($"Exception{place}: {e.GetType().Name}: {message}");
         Console.Error.WriteLine(e);
     }
 
@@ -260,6 +262,11 @@ public sealed partial class World : IDisposable
                 if (active && _buildDepth == 0)
                 {
                     Wake(c);
+                }
+                else if (active && !_buildQueue.Contains(c))
+                {
+                    // Added before this build began (on an inactive object), so it is not queued yet.
+                    _buildQueue.Add(c);
                 }
             }
             else if (active)

@@ -10,6 +10,7 @@ public sealed class SceneManager
     private readonly World _world;
     private readonly List<SceneInstance> _loaded = [];
     private readonly List<(int Index, bool Additive, bool Unload)> _requests = [];
+    private readonly List<(int Index, bool Additive, bool Unload)> _applying = [];
 
     internal SceneManager(World world, SceneRegistry registry)
     {
@@ -70,33 +71,45 @@ public sealed class SceneManager
     /// <summary>Carries out the queued requests; called by the world at the end of a frame.</summary>
     internal void ApplyRequests()
     {
-        while (_requests.Count > 0)
+        // Loads asked for while these scenes build (from Awake or OnEnable) wait for the next frame, so a scene that
+        // loads itself as it wakes reloads once a frame instead of looping here.
+        _applying.AddRange(_requests);
+        _requests.Clear();
+        try
         {
-            var (index, additive, unload) = _requests[0];
-            _requests.RemoveAt(0);
-            if (unload)
+            foreach (var (index, additive, unload) in _applying)
             {
-                var scene = _loaded.FindLast(s => s.BuildIndex == index);
-                if (scene != null)
-                {
-                    Unload(scene);
-                }
-
-                continue;
+                Apply(index, additive, unload);
             }
-
-            if (!additive)
-            {
-                foreach (var scene in _loaded.ToArray())
-                {
-                    Unload(scene);
-                }
-
-                // A full load drops everything still queued before it: the old scenes are gone.
-            }
-
-            Load(index, additive);
         }
+        finally
+        {
+            _applying.Clear();
+        }
+    }
+
+    private void Apply(int index, bool additive, bool unload)
+    {
+        if (unload)
+        {
+            var scene = _loaded.FindLast(s => s.BuildIndex == index);
+            if (scene != null)
+            {
+                Unload(scene);
+            }
+
+            return;
+        }
+
+        if (!additive)
+        {
+            foreach (var scene in _loaded.ToArray())
+            {
+                Unload(scene);
+            }
+        }
+
+        Load(index, additive);
     }
 
     private void Load(int index, bool additive)

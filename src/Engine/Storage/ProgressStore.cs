@@ -14,14 +14,18 @@ public sealed class ProgressStore : IDisposable
     /// <summary>How long after a change the file is written; changes in between are written together.</summary>
     public const double WriteDelaySeconds = 0.2;
 
+    /// <summary>How long to wait before trying again after a write failed (disk full, folder not writable).</summary>
+    public const double RetryDelaySeconds = 2.0;
+
     private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _texts = new(StringComparer.Ordinal);
     private readonly StoreFile? _file;
     private readonly Log _log;
     private bool _dirty;
     private double? _dirtyAt;
-    private Task _writing = Task.CompletedTask;
-    private string? _writeFailure;
+    private Task<string?> _writing = Task.FromResult<string?>(null);
+    private bool _writeSettled = true;
+    private bool _failureReported;
 
     /// <summary>A store that lives in memory only.</summary>
     public ProgressStore(Log log)
@@ -55,6 +59,9 @@ public sealed class ProgressStore : IDisposable
     public string? FilePath => _file?.Path;
 
     public bool HasPendingWrite => _dirty || !_writing.IsCompleted;
+
+    /// <summary>The background write in flight (or the last one), so a fixed-step host can wait for it.</summary>
+    internal Task PendingWrite => _writing;
 
     public int GetInt(string key, int defaultValue = 0) => _ints.TryGetValue(key, out var value) ? value : defaultValue;
 
@@ -104,7 +111,7 @@ public sealed class ProgressStore : IDisposable
     /// <summary>Called once a frame with real time; starts the background write once changes have settled.</summary>
     public void Tick(double realTimeSeconds)
     {
-        ReportWriteFailure();
+        SettleWrite();
         if (!_dirty || _file == null || !_writing.IsCompleted)
         {
             return;
@@ -112,7 +119,7 @@ public sealed class ProgressStore : IDisposable
 
         // The time of a change is taken at the next tick, which keeps the store free of a clock.
         _dirtyAt ??= realTimeSeconds;
-        if (realTimeSeconds - _dirtyAt.Value >= WriteDelaySeconds)
+        if (realTimeSeconds - _dirtyAt.Value >= (_failureReported ? RetryDelaySeconds : WriteDelaySeconds))
         {
             StartWrite();
         }
@@ -122,13 +129,14 @@ public sealed class ProgressStore : IDisposable
     public void Flush()
     {
         _writing.Wait();
+        SettleWrite();
         if (_dirty && _file != null)
         {
             StartWrite();
             _writing.Wait();
         }
 
-        ReportWriteFailure();
+        SettleWrite();
     }
 
     public void Dispose() => Flush();
@@ -144,26 +152,44 @@ public sealed class ProgressStore : IDisposable
         _dirty = false;
         _dirtyAt = null;
         var file = _file!;
+        _writeSettled = false;
         _writing = Task.Run(() =>
         {
             try
             {
                 file.Save(bytes);
+                return null;
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            catch (Exception e)
             {
-                _writeFailure = $"Progress could not be saved to {file.Path}: {e.Message}";
+                // Whatever stops a save must not stop the game; the failure is told on the main thread.
+                return $"Progress could not be saved to {file.Path}: {e.Message}".ReplaceLineEndings(" ");
             }
         });
     }
 
-    // The log is not thread-safe, so a failed background write is reported on the main thread.
-    private void ReportWriteFailure()
+    // The log is not thread-safe, so a finished background write is looked at on the main thread.
+    private void SettleWrite()
     {
-        if (_writing.IsCompleted && _writeFailure != null)
+        if (_writeSettled || !_writing.IsCompleted)
         {
-            _log.Write(_writeFailure);
-            _writeFailure = null;
+            return;
+        }
+
+        _writeSettled = true;
+        var failure = _writing.Result;
+        if (failure == null)
+        {
+            _failureReported = false;
+            return;
+        }
+
+        // The change is still only in memory: keep it pending so it is tried again later and at quit.
+        _dirty = true;
+        if (!_failureReported)
+        {
+            _log.Write(failure);
+            _failureReported = true;
         }
     }
 

@@ -14,6 +14,7 @@ internal class StoreFile(string path)
 
     public string TemporaryPath => Path + ".tmp";
 
+    /// <summary>Reads the values; whatever went wrong is told in one log line.</summary>
     public IReadOnlyDictionary<string, JsonElement> Load(Action<string> log)
     {
         if (TryRead(Path, out var values, out var problem))
@@ -21,36 +22,28 @@ internal class StoreFile(string path)
             return values;
         }
 
-        if (problem != null)
+        if (problem == null && !File.Exists(BackupPath))
         {
-            var aside = SetAside(Path);
-            log($"Progress file {Path} is damaged ({problem}); kept as {aside}, using the backup");
-        }
-        else if (File.Exists(BackupPath))
-        {
-            log($"Progress file {Path} is missing; using the backup");
-        }
-        else
-        {
-            return new Dictionary<string, JsonElement>();
-        }
-
-        if (TryRead(BackupPath, out values, out var backupProblem))
-        {
+            // First run: nothing saved yet, nothing to report.
             return values;
         }
 
-        if (backupProblem != null)
+        var main = problem == null
+            ? $"Progress file {Path} is missing"
+            : $"Progress file {Path} is damaged ({problem}); kept as {SetAside(Path)}";
+        if (TryRead(BackupPath, out values, out var backupProblem))
         {
-            var aside = SetAside(BackupPath);
-            log($"Progress backup {BackupPath} is damaged ({backupProblem}); kept as {aside}, starting with empty progress");
-        }
-        else
-        {
-            log("No progress backup found; starting with empty progress");
+            Report($"{main}; using the backup");
+            return values;
         }
 
-        return new Dictionary<string, JsonElement>();
+        var backup = backupProblem == null
+            ? "no backup found"
+            : $"the backup is damaged too ({backupProblem}); kept as {SetAside(BackupPath)}";
+        Report($"{main}; {backup}; starting with empty progress");
+        return values;
+
+        void Report(string line) => log(line.ReplaceLineEndings(" "));
     }
 
     public void Save(byte[] contents)
@@ -116,7 +109,17 @@ internal class StoreFile(string path)
             var result = new Dictionary<string, JsonElement>(StringComparer.Ordinal);
             foreach (var property in document.RootElement.EnumerateObject())
             {
-                result[property.Name] = property.Value.Clone();
+                // The store only ever writes whole numbers and texts; anything else means the file is not ours to trust,
+                // and dropping the odd value would lose it for good at the next write.
+                var value = property.Value;
+                if (value.ValueKind != JsonValueKind.String && !(value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out _)))
+                {
+                    var kind = value.ValueKind == JsonValueKind.Number ? "the number " + value.GetRawText() : value.ValueKind.ToString().ToLowerInvariant();
+                    problem = $"'{property.Name}' holds {kind}, not a whole number or text";
+                    return false;
+                }
+
+                result[property.Name] = value.Clone();
             }
 
             values = result;

@@ -23,6 +23,9 @@ public sealed class Routine
 
     public bool IsRunning { get; private set; } = true;
 
+    /// <summary>The frame in which the routine last ran, so one started during a frame waits for the next.</summary>
+    internal long LastStepFrame { get; private set; } = -1;
+
     internal void Stop()
     {
         IsRunning = false;
@@ -39,6 +42,7 @@ public sealed class Routine
             return false;
         }
 
+        LastStepFrame = world.Time.FrameCount;
         if (_wait != null && !_wait.IsDone(world.Time))
         {
             return true;
@@ -54,7 +58,13 @@ public sealed class Routine
         while (_stack.Count > 0)
         {
             var top = _stack.Peek();
-            if (!top.MoveNext())
+            var advanced = top.MoveNext();
+            if (!IsRunning)
+            {
+                return false;
+            }
+
+            if (!advanced)
             {
                 _stack.Pop();
                 continue;

@@ -42,6 +42,7 @@ internal sealed class RoutineRunner(World world)
             return;
         }
 
+        var frame = world.Time.FrameCount;
         var count = _routines.Count;
         for (var i = 0; i < count; i++)
         {
@@ -52,7 +53,11 @@ internal sealed class RoutineRunner(World world)
                 continue;
             }
 
-            Step(routine);
+            // A routine started earlier in this frame has already run up to its first wait.
+            if (routine.LastStepFrame != frame)
+            {
+                Step(routine);
+            }
         }
 
         _routines.RemoveAll(static r => !r.IsRunning);

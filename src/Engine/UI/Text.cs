@@ -14,6 +14,9 @@ public sealed class Text : UiElement
 
     public TextAlign Align { get; set; } = TextAlign.Center;
 
+    /// <summary>Draw in the bold face of the shipped font (titles, button labels).</summary>
+    public bool Bold { get; set; }
+
     /// <summary>Break lines to fit the rectangle's width.</summary>
     public bool Wrap { get; set; } = true;
 

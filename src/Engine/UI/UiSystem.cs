@@ -97,8 +97,12 @@ public sealed class UiSystem : EngineSystem
         _drawOrder.Clear();
         _sortBuffer.Clear();
         var sequence = 0;
-        foreach (var o in World.Objects)
+
+        // Indexed, because a foreach over the read-only list interface allocates an enumerator every frame.
+        var objects = World.Objects;
+        for (var i = 0; i < objects.Count; i++)
         {
+            var o = objects[i];
             if (o.Transform.Parent == null && o.ActiveInHierarchy)
             {
                 Walk(o, 0, ref sequence);

@@ -1,0 +1,113 @@
+using System.CommandLine;
+using System.Globalization;
+
+namespace HoundCompany.App;
+
+/// <summary>The game's command line: every option, its check, and the settings it turns into.</summary>
+internal static class AppCommand
+{
+    public const int LastLevelIndex = 23;
+
+    public static RootCommand Create(Func<AppSettings, int> run)
+    {
+        var dataDir = new Option<string>("--data-dir") { Description = "Folder for progress (prefs.json), the log (log.txt) and downloads", HelpName = "DIR" };
+        var scene = new Option<string>("--scene") { Description = "Start in the scene with this name", HelpName = "NAME" };
+        var level = WholeNumber("--level", $"Current level index (0 to {LastLevelIndex}) before the first scene", v => v is >= 0 and <= LastLevelIndex, $"--level must be a level index from 0 to {LastLevelIndex}");
+        var frames = WholeNumber("--frames", "Quit after N frames", v => v > 0, "--frames must be a whole number above 0");
+        var seconds = new Option<double?>("--seconds")
+        {
+            Description = "Quit after S seconds (simulated when headless, real otherwise)",
+            HelpName = "S",
+            CustomParser = result =>
+            {
+                var text = result.Tokens.Count > 0 ? result.Tokens[^1].Value : "";
+                if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && double.IsFinite(value) && value > 0)
+                {
+                    return value;
+                }
+
+                result.AddError($"--seconds must be a number of seconds above 0, not '{text}'");
+                return null;
+            },
+        };
+        var screenshot = new Option<string>("--screenshot") { Description = "Write a PNG of the last frame to PATH, then quit", HelpName = "PATH" };
+        var headless = new Option<bool>("--headless") { Description = "No window: fixed 1/60 s frames, as fast as they go" };
+        var android = new Option<bool>("--android") { Description = "Run as the Android build" };
+        var installedApps = new Option<string>("--installed-apps") { Description = "Package names the Android package manager reports as installed", HelpName = "a,b" };
+        var offline = new Option<bool>("--offline") { Description = "Behave as if no network were reachable" };
+        var seed = WholeNumber("--seed", "Seed of the game's random source", _ => true, "--seed must be a whole number");
+        var autoplay = new Option<bool>("--autoplay") { Description = "Let the game play itself" };
+        var fullscreen = new Option<bool>("--fullscreen") { Description = "Cover the whole screen" };
+        var width = WholeNumber("--width", "Window width in pixels (default 1280)", v => v is >= 320 and <= 16384, "--width must be between 320 and 16384 pixels", "PIXELS");
+        var adSim = new Option<string>("--ad-sim") { Description = "JSON settings of the simulated ad networks (fill, latency, scripted outcomes)", HelpName = "FILE" };
+        var height = WholeNumber("--height", "Window height in pixels (default 720)", v => v is >= 180 and <= 16384, "--height must be between 180 and 16384 pixels", "PIXELS");
+
+        Require(scene, v => v is null || v.Trim().Length > 0, "--scene needs a scene name");
+        Require(screenshot, v => v is null || v.Trim().Length > 0, "--screenshot needs a file path");
+        Require(adSim, v => v is null || v.Trim().Length > 0, "--ad-sim needs a file path");
+        Require(dataDir, v => v is null || v.Trim().Length > 0, "--data-dir needs a folder path");
+
+        var root = new RootCommand("HoundCompany: a first-person shooter with a companion dog")
+        {
+            dataDir, scene, level, frames, seconds, screenshot, headless, android, installedApps, offline, seed, autoplay, fullscreen, width, height, adSim,
+        };
+        root.Validators.Add(result =>
+        {
+            if (result.GetValue(headless) && result.GetValue(screenshot) != null)
+            {
+                result.AddError("--screenshot needs a window; it cannot be combined with --headless");
+            }
+        });
+        root.SetAction(result => run(new AppSettings
+        {
+            DataDirectory = result.GetValue(dataDir),
+            Scene = result.GetValue(scene),
+            Level = result.GetValue(level),
+            Frames = result.GetValue(frames),
+            Seconds = result.GetValue(seconds),
+            Screenshot = result.GetValue(screenshot),
+            Headless = result.GetValue(headless),
+            Android = result.GetValue(android),
+            InstalledApps = SplitList(result.GetValue(installedApps)),
+            Offline = result.GetValue(offline),
+            Seed = result.GetValue(seed),
+            Autoplay = result.GetValue(autoplay),
+            Fullscreen = result.GetValue(fullscreen),
+            Width = result.GetValue(width) ?? 1280,
+            Height = result.GetValue(height) ?? 720,
+            AdSimulationFile = result.GetValue(adSim),
+        }));
+        return root;
+    }
+
+    private static void Require(Option<string> option, Func<string?, bool> valid, string message)
+        => option.Validators.Add(result =>
+        {
+            if (!valid(result.GetValueOrDefault<string>()))
+            {
+                result.AddError(message);
+            }
+        });
+
+    /// <summary>An integer option that names itself in its error, instead of the parser's type-name message.</summary>
+    private static Option<int?> WholeNumber(string name, string description, Func<int, bool> valid, string message, string helpName = "N")
+        => new(name)
+        {
+            Description = description,
+            HelpName = helpName,
+            CustomParser = result =>
+            {
+                var text = result.Tokens.Count > 0 ? result.Tokens[^1].Value : "";
+                if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) && valid(value))
+                {
+                    return value;
+                }
+
+                result.AddError($"{message}, not '{text}'");
+                return null;
+            },
+        };
+
+    private static string[] SplitList(string? list)
+        => list == null ? [] : [.. list.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)];
+}

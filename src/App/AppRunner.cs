@@ -1,0 +1,137 @@
+using System.Text.Json;
+using HoundCompany.AdSdk.Simulation;
+using HoundCompany.Desktop;
+using HoundCompany.Engine.Core;
+using HoundCompany.Engine.Hosting;
+using HoundCompany.Engine.Logging;
+using HoundCompany.Game;
+
+namespace HoundCompany.App;
+
+/// <summary>Boots the game's scene list in the window or headless, and flushes the store at quit.</summary>
+internal static class AppRunner
+{
+    public const int BadUsage = 2;
+    public const int Failed = 1;
+
+    public static int Run(AppSettings settings)
+    {
+        var scenes = GameScenes.Build(new GameLaunchOptions { Level = settings.Level, Autoplay = settings.Autoplay });
+        if (settings.Scene != null && scenes.IndexOf(settings.Scene) < 0)
+        {
+            var known = string.Join(", ", Enumerable.Range(0, scenes.Count).Select(scenes.NameOf));
+            Console.Error.WriteLine($"There is no scene named '{settings.Scene}'. Scenes: {known}");
+            return BadUsage;
+        }
+
+        var dataDirectory = Path.GetFullPath(settings.DataDirectory ?? HostOptions.DefaultDataDirectory());
+        try
+        {
+            Directory.CreateDirectory(dataDirectory);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"The data directory {dataDirectory} cannot be used: {e.Message}");
+            return BadUsage;
+        }
+
+        var options = new HostOptions
+        {
+            DataDirectory = dataDirectory,
+            StartScene = settings.Scene,
+            Android = settings.Android,
+            Offline = settings.Offline,
+            InstalledApps = settings.InstalledApps,
+            ConsoleLog = true,
+        };
+        if (settings.Seed is { } seed)
+        {
+            options.Seed = seed;
+        }
+
+        var world = WorldFactory.Create(scenes, options, dataDirectory, new Log());
+        if (settings.AdSimulationFile is { } adSimulationFile)
+        {
+            world.System<AdSimulation>().Configure(AdSimSettings.Load(adSimulationFile, world.Log));
+        }
+
+        ConsoleCancelEventHandler onCancel = (_, e) =>
+        {
+            e.Cancel = true;
+            world.Platform.Quit();
+        };
+        Console.CancelKeyPress += onCancel;
+        try
+        {
+            return settings.Headless ? RunHeadless(world, options, settings) : RunWindow(world, settings);
+        }
+        finally
+        {
+            Console.CancelKeyPress -= onCancel;
+            world.Dispose();
+        }
+    }
+
+    private static int RunHeadless(World world, HostOptions options, AppSettings settings)
+    {
+        world.LoadFirstScene(options.StartScene);
+        var frames = 0;
+        var end = settings.Seconds is { } s ? s - 1e-9 : double.PositiveInfinity;
+        while (!world.Platform.QuitRequested && frames < (settings.Frames ?? int.MaxValue) && world.Time.RealTimeSeconds < end)
+        {
+            world.BackgroundWork.WaitForAll(options.BackgroundWaitLimit);
+            world.Frame(options.FrameSeconds);
+            frames++;
+        }
+
+        world.Store.Flush();
+        Console.Out.WriteLine(Summary(world.Scenes.ActiveSceneName, frames, world.Time.RealTimeSeconds));
+        return 0;
+    }
+
+    private static int RunWindow(World world, AppSettings settings)
+    {
+        DesktopHost host;
+        try
+        {
+            host = new DesktopHost(world, new DesktopOptions
+            {
+                Width = settings.Width,
+                Height = settings.Height,
+                Fullscreen = settings.Fullscreen,
+                MaxFrames = settings.Frames,
+                MaxSeconds = settings.Seconds,
+                ScreenshotPath = settings.Screenshot,
+            });
+        }
+        catch (DesktopHostException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return Failed;
+        }
+
+        using (host)
+        {
+            world.LoadFirstScene(settings.Scene);
+            host.Run();
+        }
+
+        return 0;
+    }
+
+    /// <summary>The one JSON line a headless run ends with.</summary>
+    public static string Summary(string scene, int frames, double seconds)
+    {
+        using var buffer = new MemoryStream();
+        using (var json = new Utf8JsonWriter(buffer))
+        {
+            json.WriteStartObject();
+            json.WriteString("scene", scene);
+            json.WriteNumber("frames", frames);
+            json.WriteNumber("seconds", Math.Round(seconds, 3));
+            json.WriteEndObject();
+        }
+
+        return System.Text.Encoding.UTF8.GetString(buffer.ToArray());
+    }
+}

@@ -1,0 +1,38 @@
+namespace HoundCompany.App;
+
+/// <summary>The command line, checked and parsed.</summary>
+internal sealed record AppSettings
+{
+    public string? DataDirectory { get; init; }
+
+    public string? Scene { get; init; }
+
+    public int? Level { get; init; }
+
+    public int? Frames { get; init; }
+
+    public double? Seconds { get; init; }
+
+    public string? Screenshot { get; init; }
+
+    public bool Headless { get; init; }
+
+    public bool Android { get; init; }
+
+    public IReadOnlyList<string> InstalledApps { get; init; } = [];
+
+    public bool Offline { get; init; }
+
+    public int? Seed { get; init; }
+
+    public bool Autoplay { get; init; }
+
+    public bool Fullscreen { get; init; }
+
+    public int Width { get; init; } = 1280;
+
+    public int Height { get; init; } = 720;
+
+    /// <summary>Settings file of the simulated ad networks; null lets every network fill after a short latency.</summary>
+    public string? AdSimulationFile { get; init; }
+}

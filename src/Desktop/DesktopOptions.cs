@@ -1,0 +1,25 @@
+namespace HoundCompany.Desktop;
+
+/// <summary>How the window opens and when the host loop ends by itself.</summary>
+public sealed class DesktopOptions
+{
+    public int Width { get; set; } = 1280;
+
+    public int Height { get; set; } = 720;
+
+    /// <summary>Cover the whole monitor with a borderless window.</summary>
+    public bool Fullscreen { get; set; }
+
+    public string Title { get; set; } = "HoundCompany";
+
+    public int TargetFps { get; set; } = 60;
+
+    /// <summary>Quit after this many frames.</summary>
+    public int? MaxFrames { get; set; }
+
+    /// <summary>Quit after this many real seconds.</summary>
+    public double? MaxSeconds { get; set; }
+
+    /// <summary>Write a PNG of the last frame here before quitting.</summary>
+    public string? ScreenshotPath { get; set; }
+}

@@ -1,0 +1,70 @@
+using System.Numerics;
+using HoundCompany.Engine.Rendering;
+using Raylib_cs;
+
+namespace HoundCompany.Desktop.Rendering;
+
+/// <summary>
+/// One unit mesh per primitive, built once and drawn with a model matrix. Every unit mesh is centred on the origin
+/// and one metre across, so a shape's size is a plain scale.
+/// </summary>
+internal sealed class PrimitiveMeshes : IDisposable
+{
+    // Raylib's cylinder stands on the origin; this lowers it so ours is centred like the others.
+    private static readonly Matrix4x4 CylinderCentre = Matrix4x4.CreateTranslation(0f, -0.5f, 0f);
+
+    private readonly Mesh _cube;
+    private readonly Mesh _sphere;
+    private readonly Mesh _cylinder;
+    private readonly Mesh _plane;
+
+    public PrimitiveMeshes()
+    {
+        _cube = Raylib.GenMeshCube(1f, 1f, 1f);
+        _sphere = Raylib.GenMeshSphere(0.5f, 24, 32);
+        _cylinder = Raylib.GenMeshCylinder(0.5f, 1f, 32);
+        _plane = Raylib.GenMeshPlane(1f, 1f, 1, 1);
+    }
+
+    /// <summary>The meshes and their object-space matrices (row-vector, engine units) that make up one shape.</summary>
+    public void Parts(Shape shape, Vector3 size, List<(Mesh Mesh, Matrix4x4 Local)> into)
+    {
+        var scale = Matrix4x4.CreateScale(size);
+        switch (shape)
+        {
+            case Shape.Box:
+                into.Add((_cube, scale));
+                break;
+            case Shape.Sphere:
+                into.Add((_sphere, scale));
+                break;
+            case Shape.Cylinder:
+                into.Add((_cylinder, CylinderCentre * scale));
+                break;
+            case Shape.Plane:
+                into.Add((_plane, scale));
+                break;
+            case Shape.Capsule:
+                // Round ends whatever the height: a straight middle plus two caps as wide as the capsule.
+                var capHeight = (size.X + size.Z) * 0.5f;
+                var middle = MathF.Max(size.Y - capHeight, 0f);
+                var cap = Matrix4x4.CreateScale(size.X, capHeight, size.Z);
+                if (middle > 0f)
+                {
+                    into.Add((_cylinder, CylinderCentre * Matrix4x4.CreateScale(size.X, middle, size.Z)));
+                }
+
+                into.Add((_sphere, cap * Matrix4x4.CreateTranslation(0f, middle * 0.5f, 0f)));
+                into.Add((_sphere, cap * Matrix4x4.CreateTranslation(0f, -middle * 0.5f, 0f)));
+                break;
+        }
+    }
+
+    public void Dispose()
+    {
+        Raylib.UnloadMesh(_cube);
+        Raylib.UnloadMesh(_sphere);
+        Raylib.UnloadMesh(_cylinder);
+        Raylib.UnloadMesh(_plane);
+    }
+}

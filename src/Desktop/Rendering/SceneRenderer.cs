@@ -1,0 +1,203 @@
+using System.Numerics;
+using HoundCompany.Engine.Core;
+using HoundCompany.Engine.Mathematics;
+using HoundCompany.Engine.Rendering;
+using Raylib_cs;
+using Camera = HoundCompany.Engine.Rendering.Camera;
+
+namespace HoundCompany.Desktop.Rendering;
+
+/// <summary>Draws the world's shapes through every enabled camera, each into its viewport, with the lit shader.</summary>
+internal sealed unsafe class SceneRenderer : IDisposable
+{
+    private readonly PrimitiveMeshes _meshes = new();
+    private readonly Shader _shader;
+    private readonly Material _material;
+    private readonly int _lightDirLoc;
+    private readonly int _lightColorLoc;
+    private readonly int _ambientLoc;
+    private readonly int _fogColorLoc;
+    private readonly int _fogDensityLoc;
+    private readonly int _viewPosLoc;
+    private readonly List<Camera> _cameras = [];
+    private readonly List<(Mesh Mesh, Matrix4x4 Local)> _parts = [];
+    private readonly List<(ShapeRenderer Renderer, float Distance)> _transparent = [];
+
+    public SceneRenderer()
+    {
+        _shader = Raylib.LoadShaderFromMemory(LitShader.Vertex, LitShader.Fragment);
+        if (!Raylib.IsShaderValid(_shader))
+        {
+            throw new DesktopHostException("The lit shader could not be compiled; the graphics driver needs OpenGL 3.3");
+        }
+
+        _lightDirLoc = Raylib.GetShaderLocation(_shader, "lightDir");
+        _lightColorLoc = Raylib.GetShaderLocation(_shader, "lightColor");
+        _ambientLoc = Raylib.GetShaderLocation(_shader, "ambientColor");
+        _fogColorLoc = Raylib.GetShaderLocation(_shader, "fogColor");
+        _fogDensityLoc = Raylib.GetShaderLocation(_shader, "fogDensity");
+        _viewPosLoc = Raylib.GetShaderLocation(_shader, "viewPos");
+        _material = Raylib.LoadMaterialDefault();
+        _material.Shader = _shader;
+    }
+
+    public void Draw(World world, int screenWidth, int screenHeight)
+    {
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        CollectCameras(world);
+        foreach (var camera in _cameras)
+        {
+            var v = camera.Viewport;
+            var x = (int)MathF.Round(v.X * screenWidth);
+            var y = (int)MathF.Round(v.Y * screenHeight);
+            var w = (int)MathF.Round(v.Width * screenWidth);
+            var h = (int)MathF.Round(v.Height * screenHeight);
+            if (w <= 0 || h <= 0)
+            {
+                continue;
+            }
+
+            Raylib.BeginScissorMode(x, y, w, h);
+            if (camera.ClearsSky)
+            {
+                ClearSky(world.RenderSettings, x, y, w, h);
+            }
+
+            Begin3D(camera, x, y, w, h, screenHeight);
+            SetSceneUniforms(world, camera);
+            DrawShapes(world, RaylibConvert.Point(camera.Transform.Position));
+            End3D();
+            Raylib.EndScissorMode();
+        }
+    }
+
+    public void Dispose()
+    {
+        _meshes.Dispose();
+        Raylib.UnloadShader(_shader);
+    }
+
+    private void CollectCameras(World world)
+    {
+        _cameras.Clear();
+        foreach (var camera in world.AllComponents<Camera>())
+        {
+            if (camera.IsActiveAndEnabled)
+            {
+                _cameras.Add(camera);
+            }
+        }
+
+        // Insertion sort keeps creation order among equal depths.
+        for (var i = 1; i < _cameras.Count; i++)
+        {
+            var c = _cameras[i];
+            var j = i - 1;
+            while (j >= 0 && _cameras[j].Depth > c.Depth)
+            {
+                _cameras[j + 1] = _cameras[j];
+                j--;
+            }
+
+            _cameras[j + 1] = c;
+        }
+    }
+
+    /// <summary>Sky colour overhead, fading towards the fog colour at the bottom so the horizon melts into the haze.</summary>
+    private static void ClearSky(RenderSettings settings, int x, int y, int w, int h)
+    {
+        var sky = settings.SkyColor;
+        Raylib.ClearBackground(RaylibConvert.Color(sky));
+        if (settings.FogDensity > 0f)
+        {
+            var horizon = HoundCompany.Engine.Rendering.Color.Lerp(sky, settings.FogColor, 0.75f);
+            Raylib.DrawRectangleGradientV(x, y, w, h, RaylibConvert.Color(sky), RaylibConvert.Color(horizon));
+        }
+    }
+
+    private static void Begin3D(Camera camera, int x, int y, int w, int h, int screenHeight)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(x, screenHeight - (y + h), w, h);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        var near = Math.Max(camera.NearClip, 0.001);
+        var far = Math.Max(camera.FarClip, near + 0.01);
+        var top = near * Math.Tan(camera.FieldOfView * 0.5 * Rotations.Deg2Rad);
+        var right = top * w / h;
+        Rlgl.Frustum(-right, right, -top, top, near, far);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        var t = camera.Transform;
+        var eye = RaylibConvert.Point(t.Position);
+        var target = RaylibConvert.Point(t.Position + t.Forward);
+        var up = RaylibConvert.Point(t.Up);
+        Rlgl.MultMatrixf(Raymath.MatrixLookAt(eye, target, up));
+        Rlgl.EnableDepthTest();
+    }
+
+    private static void End3D()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.DisableDepthTest();
+        Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+    }
+
+    private void SetSceneUniforms(World world, Camera camera)
+    {
+        var settings = world.RenderSettings;
+        var sun = world.FindObjectOfType<DirectionalLight>();
+        var direction = sun == null ? -Vector3.UnitY : sun.Transform.Forward;
+        var lightColor = sun == null || !sun.Enabled ? Vector3.Zero : RaylibConvert.Rgb(sun.Color) * sun.Intensity;
+        Raylib.SetShaderValue(_shader, _lightDirLoc, RaylibConvert.Point(direction), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_shader, _lightColorLoc, lightColor, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_shader, _ambientLoc, RaylibConvert.Rgb(settings.AmbientColor), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_shader, _fogColorLoc, RaylibConvert.Rgb(settings.FogColor), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_shader, _fogDensityLoc, Math.Max(settings.FogDensity, 0f), ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(_shader, _viewPosLoc, RaylibConvert.Point(camera.Transform.Position), ShaderUniformDataType.Vec3);
+    }
+
+    private void DrawShapes(World world, Vector3 eye)
+    {
+        _transparent.Clear();
+        foreach (var shape in world.AllComponents<ShapeRenderer>())
+        {
+            if (!shape.IsActiveAndEnabled || shape.Color.A <= 0f)
+            {
+                continue;
+            }
+
+            if (shape.Color.A < 1f)
+            {
+                _transparent.Add((shape, Vector3.DistanceSquared(eye, RaylibConvert.Point(shape.Transform.Position))));
+                continue;
+            }
+
+            DrawShape(shape);
+        }
+
+        // See-through shapes go last, far to near, so they blend over what is behind them.
+        _transparent.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
+        foreach (var (shape, _) in _transparent)
+        {
+            DrawShape(shape);
+        }
+    }
+
+    private void DrawShape(ShapeRenderer shape)
+    {
+        var world = Matrix4x4.CreateTranslation(shape.Offset) * shape.Transform.LocalToWorld;
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibConvert.Color(shape.Color);
+        _parts.Clear();
+        _meshes.Parts(shape.Shape, shape.Size, _parts);
+        foreach (var (mesh, local) in _parts)
+        {
+            Raylib.DrawMesh(mesh, _material, RaylibConvert.Model(local * world));
+        }
+    }
+}

@@ -1,0 +1,59 @@
+using System.Diagnostics;
+
+namespace HoundCompany.App.Tests;
+
+/// <summary>Runs the built App the way a player's shell would, and collects what it printed.</summary>
+internal static class AppProcess
+{
+    public static readonly TimeSpan DefaultTimeout = TimeSpan.FromMinutes(3);
+
+    /// <summary>The App next to the tests: the test project references it, so the build copies it here.</summary>
+    public static string AppDll => Path.Combine(AppContext.BaseDirectory, "HoundCompany.App.dll");
+
+    public static Result Run(IEnumerable<string> appArguments, bool underXvfb = false, TimeSpan? timeout = null)
+    {
+        var start = new ProcessStartInfo(underXvfb ? "xvfb-run" : "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = AppContext.BaseDirectory,
+        };
+        if (underXvfb)
+        {
+            start.ArgumentList.Add("-a");
+            start.ArgumentList.Add("dotnet");
+        }
+
+        start.ArgumentList.Add(AppDll);
+        foreach (var argument in appArguments)
+        {
+            start.ArgumentList.Add(argument);
+        }
+
+        using var process = Process.Start(start) ?? throw new InvalidOperationException($"Could not start {start.FileName}");
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(timeout ?? DefaultTimeout))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"The App did not finish within {timeout ?? DefaultTimeout}: {string.Join(' ', appArguments)}");
+        }
+
+        process.WaitForExit();
+        return new Result(process.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    /// <summary>Whether a program is on the PATH, so a missing tool fails with a message instead of a start error.</summary>
+    public static bool OnPath(string program)
+        => (Environment.GetEnvironmentVariable("PATH") ?? "")
+            .Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
+            .Any(dir => File.Exists(Path.Combine(dir, program)));
+
+    public sealed record Result(int ExitCode, string StandardOutput, string StandardError)
+    {
+        public string[] OutputLines => StandardOutput.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+
+        public override string ToString() => $"exit {ExitCode}\n--- stdout\n{StandardOutput}\n--- stderr\n{StandardError}";
+    }
+}

@@ -1,0 +1,30 @@
+using StbImageSharp;
+
+namespace HoundCompany.App.Tests;
+
+public sealed class WindowRunTests
+{
+    [Fact]
+    public void NinetyFramesUnderXvfbWriteAFullSizeScreenshotOfARealPicture()
+    {
+        Assert.True(AppProcess.OnPath("xvfb-run"), "xvfb-run is not installed: install the xvfb and xauth packages (.ci/run does this) to run the window test");
+        using var temp = new TempDirectory();
+        var png = temp.File("shot.png");
+
+        var run = AppProcess.Run(["--frames", "90", "--screenshot", png, "--data-dir", temp.Path], underXvfb: true);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Contains($"Screenshot written to {png}", run.OutputLines);
+        var image = ImageResult.FromMemory(File.ReadAllBytes(png), ColorComponents.RedGreenBlueAlpha);
+        Assert.Equal(1280, image.Width);
+        Assert.Equal(720, image.Height);
+        var colours = new HashSet<int>();
+        for (var i = 0; i < image.Data.Length; i += 4)
+        {
+            colours.Add(image.Data[i] | (image.Data[i + 1] << 8) | (image.Data[i + 2] << 16));
+        }
+
+        Assert.True(colours.Count >= 300, $"Only {colours.Count} distinct colours: the frame looks empty");
+        Assert.True(File.Exists(Path.Combine(temp.Path, "log.txt")), "The log file was not written in the data directory");
+    }
+}
