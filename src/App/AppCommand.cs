@@ -39,15 +39,17 @@ internal static class AppCommand
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the game play itself" };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Cover the whole screen" };
         var width = WholeNumber("--width", "Window width in pixels (default 1280)", v => v is >= 320 and <= 16384, "--width must be between 320 and 16384 pixels", "PIXELS");
+        var adSim = new Option<string>("--ad-sim") { Description = "JSON settings of the simulated ad networks (fill, latency, scripted outcomes)", HelpName = "FILE" };
         var height = WholeNumber("--height", "Window height in pixels (default 720)", v => v is >= 180 and <= 16384, "--height must be between 180 and 16384 pixels", "PIXELS");
 
         Require(scene, v => v is null || v.Trim().Length > 0, "--scene needs a scene name");
         Require(screenshot, v => v is null || v.Trim().Length > 0, "--screenshot needs a file path");
+        Require(adSim, v => v is null || v.Trim().Length > 0, "--ad-sim needs a file path");
         Require(dataDir, v => v is null || v.Trim().Length > 0, "--data-dir needs a folder path");
 
         var root = new RootCommand("HoundCompany: a first-person shooter with a companion dog")
         {
-            dataDir, scene, level, frames, seconds, screenshot, headless, android, installedApps, offline, seed, autoplay, fullscreen, width, height,
+            dataDir, scene, level, frames, seconds, screenshot, headless, android, installedApps, offline, seed, autoplay, fullscreen, width, height, adSim,
         };
         root.Validators.Add(result =>
         {
@@ -73,6 +75,7 @@ internal static class AppCommand
             Fullscreen = result.GetValue(fullscreen),
             Width = result.GetValue(width) ?? 1280,
             Height = result.GetValue(height) ?? 720,
+            AdSimulationFile = result.GetValue(adSim),
         }));
         return root;
     }

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using HoundCompany.AdSdk.Simulation;
 using HoundCompany.Desktop;
 using HoundCompany.Engine.Core;
 using HoundCompany.Engine.Hosting;
@@ -49,6 +50,11 @@ internal static class AppRunner
         }
 
         var world = WorldFactory.Create(scenes, options, dataDirectory, new Log());
+        if (settings.AdSimulationFile is { } adSimulationFile)
+        {
+            world.System<AdSimulation>().Configure(AdSimSettings.Load(adSimulationFile, world.Log));
+        }
+
         ConsoleCancelEventHandler onCancel = (_, e) =>
         {
             e.Cancel = true;

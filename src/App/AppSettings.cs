@@ -32,4 +32,7 @@ internal sealed record AppSettings
     public int Width { get; init; } = 1280;
 
     public int Height { get; init; } = 720;
+
+    /// <summary>Settings file of the simulated ad networks; null lets every network fill after a short latency.</summary>
+    public string? AdSimulationFile { get; init; }
 }

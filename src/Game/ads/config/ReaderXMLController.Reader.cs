@@ -1,0 +1,182 @@
+using System.Xml.Linq;
+
+namespace HoundCompany.Game.Ads.Config;
+
+public sealed partial class ReaderXMLController
+{
+    private const string AdIdsElement = "ADDIDs";
+
+    /// <summary>Reads every ADDIDs element of <see cref="xmlObj"/> as a document of kind <see cref="type_xml"/>, then moves the chain on.</summary>
+    public void getAdValues()
+    {
+        ReadAdValues();
+        parsing_done();
+    }
+
+    /// <summary>Reads one document into the configuration without moving the chain on; the makers' tool reads documents this way.</summary>
+    public void ReadDocument(XMLType kind, XElement root)
+    {
+        type_xml = kind;
+        xmlObj = root;
+        ReadAdValues();
+    }
+
+    /// <summary>Replaces every entry of one order with the tokens of its text, split at each comma with nothing trimmed.</summary>
+    public void add_adorderHandler(int set_adorder, string set_adnetworkname)
+    {
+        adorderhandler.instance.ad_list.RemoveAll(entry => entry.AdOrder == set_adorder);
+        var tokens = set_adnetworkname.Split(',');
+        for (var i = 0; i < tokens.Length; i++)
+        {
+            adorderhandler.add_data(set_adorder, tokens[i], i);
+        }
+    }
+
+    /// <summary>Rebuilds both promo lists from the entries whose app is not installed.</summary>
+    public void add_icon_inList()
+    {
+        Iconlist.Clear();
+        FullInst_list.Clear();
+        foreach (var link in new[] { ICON_AdA, ICON_AdB, ICON_AdC, ICON_AdD, ICON_AdE, ICON_AdF, ICON_AdG, ICON_AdH, ICON_AdI, ICON_AdJ })
+        {
+            AddIfNotInstalled(Iconlist, link);
+        }
+
+        foreach (var link in new[] { Fullscreen_AdA, Fullscreen_AdB, Fullscreen_AdC, Fullscreen_AdD, Fullscreen_AdE, Fullscreen_AdF })
+        {
+            AddIfNotInstalled(FullInst_list, link);
+        }
+    }
+
+    /// <summary>The package name in the last path segment of a promo link, up to the last <paramref name="endkey"/>; null when there is none.</summary>
+    public string? Get_package(string? getstring, string endkey)
+    {
+        if (getstring == null || string.IsNullOrEmpty(endkey) || !getstring.Contains('/', StringComparison.Ordinal) || !getstring.Contains(endkey, StringComparison.Ordinal))
+        {
+            return null;
+        }
+
+        var last = getstring[(getstring.LastIndexOf('/') + 1)..];
+        var end = last.LastIndexOf(endkey, StringComparison.Ordinal);
+        return end < 0 ? null : last[..end];
+    }
+
+    /// <summary>Asks the Android package manager whether an app is installed; any failure, and every other platform, answers false.</summary>
+    public bool isapppresent(string app_packagename)
+    {
+        if (!World.Platform.IsAndroid)
+        {
+            return false;
+        }
+
+        try
+        {
+            return World.Platform.IsAppInstalled(app_packagename);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            return false;
+        }
+    }
+
+    private static bool SwitchOn(string value) => value.Contains('t', StringComparison.Ordinal) || value.Contains('T', StringComparison.Ordinal);
+
+    private void AddIfNotInstalled(List<string> list, string? link)
+    {
+        var package = Get_package(link, ".");
+        if (package != null && !isapppresent(package))
+        {
+            list.Add(link!);
+        }
+    }
+
+    private void ReadAdValues()
+    {
+        if (xmlObj == null)
+        {
+            return;
+        }
+
+        foreach (var element in xmlObj.Elements(AdIdsElement))
+        {
+            ReadAdIds(element);
+        }
+    }
+
+    private void ReadAdIds(XElement element)
+    {
+        var kind = type_xml;
+        if (kind is XMLType.local or XMLType.Global)
+        {
+            var checkAdmb = element.Attribute(AdDocumentKeys.CheckAdmb)?.Value;
+            if (checkAdmb != null)
+            {
+                // The local document may never hand the orders to the game document.
+                checkAdmob = kind == XMLType.Global && SwitchOn(checkAdmb);
+            }
+
+            foreach (var key in AdDocumentKeys.Switches)
+            {
+                if (element.Attribute(key.Attribute)?.Value is { } value)
+                {
+                    key.Set(this, SwitchOn(value));
+                }
+            }
+
+            ReadTexts(element, AdDocumentKeys.Identifiers);
+            if (kind == XMLType.Global && checkAdmob)
+            {
+                ReadOrders(element);
+            }
+
+            ReadTexts(element, AdDocumentKeys.Links);
+        }
+
+        if (kind is XMLType.local or XMLType.Acount)
+        {
+            ReadOrders(element);
+        }
+
+        ReadTexts(element, AdDocumentKeys.Promo);
+        ReadCheckAdIcon(element.Attribute(AdDocumentKeys.CheckAdIcon)?.Value, kind);
+    }
+
+    private void ReadTexts(XElement element, AdDocumentKeys.TextKey[] keys)
+    {
+        foreach (var key in keys)
+        {
+            key.Set(this, element.Attribute(key.Attribute)?.Value ?? "");
+        }
+    }
+
+    private void ReadOrders(XElement element)
+    {
+        foreach (var key in AdDocumentKeys.Orders)
+        {
+            add_adorderHandler(key.Order, element.Attribute(key.Attribute)?.Value ?? key.DefaultText);
+        }
+    }
+
+    private void ReadCheckAdIcon(string? value, XMLType kind)
+    {
+        if (value == null)
+        {
+            return;
+        }
+
+        if (kind == XMLType.local)
+        {
+            checkAdIcon = false;
+        }
+        else if (SwitchOn(value))
+        {
+            checkAdIcon = true;
+            add_icon_inList();
+        }
+        else if (kind == XMLType.Global && (value.Contains('n', StringComparison.Ordinal) || value.Contains('N', StringComparison.Ordinal)))
+        {
+            Iconlist.Clear();
+            checkAdIcon = false;
+        }
+    }
+}
