@@ -1,0 +1,132 @@
+using System.Numerics;
+using HoundCompany.Engine.Core;
+using HoundCompany.Kit;
+using HoundCompany.Kit.Enemies;
+
+namespace HoundCompany.Game.GamePlay.Dogs;
+
+/// <summary>
+/// The attacker dog: follows like the companion dog, and when sent runs to the nearest enemy, bites it on a cadence
+/// until it is dead and comes back. "DogBtnValuetwo" tells whether it is free (5) or out on an attack (0).
+/// </summary>
+public sealed class AggrasiveDogPet : PetDog
+{
+    /// <summary>Held for the scene.</summary>
+    public GameObject? MainCamera { get; set; }
+
+    /// <summary>The dog's own camera, hidden after a kill.</summary>
+    public GameObject? DogCamera { get; set; }
+
+    protected override void Update()
+    {
+        if (IsMissing(Target))
+        {
+            Target = tps_player;
+            Store.SetInt("DogBtnValuetwo", LeveLManager.FlagOn);
+            return;
+        }
+
+        var target = Target!;
+        if (target.Name != KitTags.ThirdPersonObject && target.GetComponent<EnemyDamage>() is { HitPoints: <= 0f })
+        {
+            Target = tps_player;
+            Store.SetInt("DogBtnValuetwo", LeveLManager.FlagOn);
+            if (IsMissing(Target))
+            {
+                return;
+            }
+
+            target = Target!;
+        }
+
+        distance = Vector3.Distance(target.Transform.Position, Transform.Position);
+        if (dead)
+        {
+            StopAgent();
+            YPrevAngle = Heading;
+            return;
+        }
+
+        var atEnemy = target.CompareTag(KitTags.Enemy);
+        // Near an enemy the dog keeps running at it instead of slowing to a walk.
+        Follow(target, mayWalk: !atEnemy);
+        if (distance <= StoppingDistance)
+        {
+            if (atEnemy)
+            {
+                canPunch = true;
+            }
+            else
+            {
+                FaceThePlayersWay();
+            }
+
+            Settle();
+        }
+        else
+        {
+            canPunch = false;
+        }
+
+        animator?.SetBool("canPunch", canPunch);
+        MeasureYaw();
+        animator?.SetFloat("yaw", m_Yaw);
+        AttackCadence();
+        YPrevAngle = Heading;
+    }
+
+    /// <summary>The dog-attack button: the dog is out, sniffs for 2 s, then goes for the nearest enemy.</summary>
+    public override void FollowTarget()
+    {
+        Store.SetInt("DogBtnValuetwo", 0);
+        isEnemyMood = true;
+        StartSniffing();
+        Invoke(nameof(ChangeAnimation), 2f);
+        EnemyDescision();
+        FollowEnemy?.SetActive(false);
+        navstopdistance = 3f;
+        Target = EnemyTarget;
+    }
+
+    public override void MoveToPlayer()
+    {
+        Target = PlayerTarget;
+        re_offcollider();
+        Log.Write("Move to Player Call");
+        Store.SetInt("DogBtnValuetwo", LeveLManager.FlagOn);
+        // The bark just started plays once.
+        if (audio != null)
+        {
+            audio.Loop = false;
+        }
+    }
+
+    /// <summary>The bark loops only while the dog is on an attack.</summary>
+    public override void re_offcollider() => BiteOffAndBark(loop: isEnemyMood);
+
+    /// <summary>After a kill: the dog camera goes off and the dog keeps close from now on.</summary>
+    public void ChangeCamera()
+    {
+        DogCamera?.SetActive(false);
+        navstopdistance = 1f;
+    }
+
+    /// <summary>Calls the dog back only when it is not on an attack.</summary>
+    public override void TpsPlayer()
+    {
+        PlayerTarget = tps_player;
+        if (!isEnemyMood)
+        {
+            MoveToPlayer();
+        }
+    }
+
+    public override void FpsPlayer()
+    {
+        PlayerTarget = fps_player;
+        if (!isEnemyMood)
+        {
+            MoveToPlayer();
+        }
+    }
+}
