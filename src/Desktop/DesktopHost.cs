@@ -13,6 +13,8 @@ namespace HoundCompany.Desktop;
 /// </summary>
 public sealed class DesktopHost : IDisposable
 {
+    private const string NoDisplay = "The window could not be opened: no display found (set DISPLAY, run under xvfb-run -a, or use --headless)";
+
     private readonly World _world;
     private readonly DesktopOptions _options;
     private readonly SceneRenderer _scene;
@@ -27,12 +29,17 @@ public sealed class DesktopHost : IDisposable
     {
         _world = world;
         _options = options;
+        if (!DisplayProbe.DisplayReachable())
+        {
+            throw new DesktopHostException(NoDisplay);
+        }
+
         Raylib.SetTraceLogLevel(TraceLogLevel.None);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
         Raylib.InitWindow(Math.Max(options.Width, 1), Math.Max(options.Height, 1), options.Title);
         if (!Raylib.IsWindowReady())
         {
-            throw new DesktopHostException("The window could not be opened: no display found (set DISPLAY, run under xvfb-run, or use --headless)");
+            throw new DesktopHostException(NoDisplay);
         }
 
         try

@@ -36,7 +36,7 @@ public sealed class AdSimulation : EngineSystem
     public void RequestLoad(string network, string placementId, GameObject owner, Action filled, Action<string> failed)
     {
         var settings = Settings.For(network);
-        var fills = string.IsNullOrEmpty(placementId) ? false : Decide(network, settings);
+        var fills = !string.IsNullOrEmpty(placementId) && Decide(network, settings);
         var error = string.IsNullOrEmpty(placementId) ? "Invalid placement id" : settings.ErrorText;
         var now = World.Time.RealTimeSeconds;
         _requests.Add(new AdRequestRecord(network, placementId, fills, now));

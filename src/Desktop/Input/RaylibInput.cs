@@ -7,6 +7,10 @@ namespace HoundCompany.Desktop.Input;
 internal static class RaylibInput
 {
     private static readonly KeyboardKey[] KeyMap = BuildKeyMap();
+    private static readonly Dictionary<KeyboardKey, Key> KeysByRaylibKey = KeyMap
+        .Select((raylibKey, index) => (raylibKey, Key: (Key)index))
+        .Where(pair => pair.raylibKey != KeyboardKey.Null)
+        .ToDictionary(pair => pair.raylibKey, pair => pair.Key);
 
     public static void Read(InputState input)
     {
@@ -14,6 +18,16 @@ internal static class RaylibInput
         input.SetPointer(Raylib.GetMousePosition());
         input.AddLookDelta(Raylib.GetMouseDelta());
         input.AddWheel(Raylib.GetMouseWheelMove());
+
+        // A key pressed and released within one frame only shows in raylib's queue of presses.
+        for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        {
+            if (KeysByRaylibKey.TryGetValue((KeyboardKey)code, out var pressed))
+            {
+                input.SetKey(pressed, true);
+            }
+        }
+
         for (var i = 1; i < (int)Key.Count; i++)
         {
             var key = (Key)i;

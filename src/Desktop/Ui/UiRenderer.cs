@@ -198,8 +198,9 @@ internal sealed partial class UiRenderer : IDisposable
         }
 
         angles[count++] = end;
-        Rlgl.SetTexture(texture?.Id ?? Rlgl.GetTextureIdDefault());
+        // Begin first: switching the batch to triangles resets its texture to the default one.
         Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(texture?.Id ?? Rlgl.GetTextureIdDefault());
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
         for (var i = 0; i + 1 < count; i++)
         {

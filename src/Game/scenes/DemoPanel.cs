@@ -14,6 +14,8 @@ public sealed class DemoPanel : Behaviour
 
     public Image? FogBar { get; set; }
 
+    public Image? FogRing { get; set; }
+
     public void OnFetch()
     {
         _throws++;
@@ -37,6 +39,11 @@ public sealed class DemoPanel : Behaviour
         if (FogBar != null)
         {
             FogBar.FillAmount = value;
+        }
+
+        if (FogRing != null)
+        {
+            FogRing.FillAmount = value;
         }
     }
 

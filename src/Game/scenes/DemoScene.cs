@@ -197,11 +197,29 @@ public static class DemoScene
         });
         bar.Stretch();
 
+        var ringObject = world.CreateObject("FogRing");
+        var ring = ringObject.AddComponent<Image>(i =>
+        {
+            i.Color = Accent;
+            i.Texture = DiscTexture(128);
+            i.FillMethod = FillMethod.Radial;
+        });
+        ring.Anchor(new Vector2(1f, 0f), new Vector2(112f, 112f), new Vector2(-36f, 36f));
+        world.CreateObject("RingHole", ringObject).AddComponent<Image>(i =>
+        {
+            i.Color = new Color(0.07f, 0.09f, 0.13f, 0.8f);
+            i.CornerRadius = 46f;
+        }).Anchor(new Vector2(0.5f, 0.5f), new Vector2(92f, 92f));
+        var ballIcon = world.CreateObject("BallIcon", ringObject);
+        ballIcon.AddComponent<RawImage>(r => r.Texture = BallTexture(96)).Anchor(new Vector2(0.5f, 0.5f), new Vector2(76f, 76f));
+        ballIcon.AddComponent<SlowSpin>(s => s.DegreesPerSecond = new Vector3(0f, 0f, -40f));
+
         var controller = panel.AddComponent<DemoPanel>(p =>
         {
             p.Status = status;
             p.FogLabel = fogLabel;
             p.FogBar = bar;
+            p.FogRing = ring;
         });
         fetch.AddListener(controller.OnFetch);
         slider.ValueChanged += controller.OnFogChanged;
@@ -214,6 +232,55 @@ public static class DemoScene
             t.Color = new Color(1f, 1f, 1f, 0.85f);
             t.Align = TextAlign.Right;
         }).Anchor(new Vector2(1f, 1f), new Vector2(600f, 30f), new Vector2(-36f, -30f));
+    }
+
+    /// <summary>A white disc with a soft edge, tinted by the image colour (round gauges and badges).</summary>
+    private static Texture2D DiscTexture(int size)
+    {
+        var pixels = new byte[size * size * 4];
+        var radius = size / 2f;
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+            {
+                var distance = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(radius));
+                var i = ((y * size) + x) * 4;
+                pixels[i] = pixels[i + 1] = pixels[i + 2] = 255;
+                pixels[i + 3] = (byte)(Math.Clamp(radius - distance, 0f, 1f) * 255f);
+            }
+        }
+
+        return new Texture2D(size, size, pixels, "DemoDisc");
+    }
+
+    /// <summary>A tennis ball drawn into a texture: a soft-edged felt disc with its two curved seams.</summary>
+    private static Texture2D BallTexture(int size)
+    {
+        var pixels = new byte[size * size * 4];
+        var radius = size / 2f;
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+            {
+                var px = x + 0.5f - radius;
+                var py = y + 0.5f - radius;
+                var distance = MathF.Sqrt((px * px) + (py * py));
+                var alpha = Math.Clamp(radius - distance, 0f, 1f);
+                var seamLeft = MathF.Abs(MathF.Sqrt(((px + (radius * 1.25f)) * (px + (radius * 1.25f))) + (py * py)) - (radius * 0.95f));
+                var seamRight = MathF.Abs(MathF.Sqrt(((px - (radius * 1.25f)) * (px - (radius * 1.25f))) + (py * py)) - (radius * 0.95f));
+                var seam = Math.Clamp(1.6f - (MathF.Min(seamLeft, seamRight) / (radius * 0.035f)), 0f, 1f);
+                var shade = 1f - (0.35f * Math.Clamp((px + py) / (2f * radius), 0f, 1f));
+                var felt = new Vector3(0.83f, 0.93f, 0.25f) * shade;
+                var colour = Vector3.Lerp(felt, new Vector3(0.97f), seam);
+                var i = ((y * size) + x) * 4;
+                pixels[i] = (byte)(colour.X * 255f);
+                pixels[i + 1] = (byte)(colour.Y * 255f);
+                pixels[i + 2] = (byte)(colour.Z * 255f);
+                pixels[i + 3] = (byte)(alpha * 255f);
+            }
+        }
+
+        return new Texture2D(size, size, pixels, "DemoBall");
     }
 
     /// <summary>Lays an element across the panel at a height from its top, with the panel's side margins.</summary>

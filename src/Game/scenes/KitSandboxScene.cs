@@ -50,6 +50,7 @@ public static class KitSandboxScene
         sun.AddComponent<DirectionalLight>(l => l.Intensity = 1.1f);
 
         BuildYard(world);
+        KitNavigation.Bake(world);
 
         var rig = PlayerPrefab.Create(world, new Vector3(0f, 0f, -26f), 0f);
         for (var i = 0; i < Enemies.Length; i++)
@@ -76,7 +77,7 @@ public static class KitSandboxScene
         hud.Map?.Markers.Add(jeep.Transform);
         hud.Map?.Markers.Add(zone);
 
-        var banner = world.CreateObject("SandboxBanner").AddComponent<Text>(t =>
+        var banner = world.CreateObject("SandboxBanner").AddUi<Text>(t =>
         {
             t.Anchor(new Vector2(0.5f, 0f), new Vector2(700f, 40f), new Vector2(0f, 16f));
             t.FontSize = 26f;

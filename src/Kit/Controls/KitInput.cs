@@ -13,6 +13,13 @@ public sealed class KitInput : Behaviour
 {
     private PlayerCommands _commands;
     private long _frame = -1;
+    private long _firstFrame = -1;
+
+    /// <summary>Frames after start in which mouse movement is ignored: a new window's cursor jumps into place.</summary>
+    public int MouseSettleFrames { get; set; } = 10;
+
+    /// <summary>Largest mouse movement in pixels taken from one frame, so a stall cannot spin the view around.</summary>
+    public float MaxMouseDeltaPixels { get; set; } = 120f;
 
     /// <summary>Degrees turned per pixel of mouse movement.</summary>
     public float MouseSensitivity { get; set; } = 0.15f;
@@ -87,7 +94,18 @@ public sealed class KitInput : Behaviour
         }
 
         var pointerOverControls = PointerOverControls();
-        c.Look = Input.LookDelta * MouseSensitivity;
+        if (_firstFrame < 0)
+        {
+            _firstFrame = Time.FrameCount;
+        }
+
+        var mouse = Input.LookDelta;
+        if (mouse.Length() > MaxMouseDeltaPixels)
+        {
+            mouse = Vector2.Normalize(mouse) * MaxMouseDeltaPixels;
+        }
+
+        c.Look = Time.FrameCount - _firstFrame < MouseSettleFrames ? Vector2.Zero : mouse * MouseSensitivity;
         c.Fire = Input.GetKey(Key.MouseLeft) && !pointerOverControls;
         c.Aim = Input.GetKey(Key.MouseRight);
         c.Run = Input.GetKey(Key.LeftShift);

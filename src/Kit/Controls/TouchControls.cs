@@ -2,6 +2,7 @@ using System.Numerics;
 using HoundCompany.Engine.Core;
 using HoundCompany.Engine.Input;
 using HoundCompany.Engine.UI;
+using HoundCompany.Kit.Hud;
 using Color = HoundCompany.Engine.Rendering.Color;
 
 namespace HoundCompany.Kit.Controls;
@@ -73,7 +74,7 @@ public sealed class TouchControls : Behaviour
         controls.JumpButton = RoundButton(world, root, "JumpButton", "JUMP", new(1f, 1f), 96f, new(-215f, -40f), new Color(1f, 1f, 1f, 0.3f));
         controls.ReloadButton = RoundButton(world, root, "ReloadButton", "R", new(1f, 1f), 80f, new(-60f, -240f), new Color(1f, 1f, 1f, 0.3f));
         controls.WeaponButton = RoundButton(world, root, "WeaponButton", "GUN", new(1f, 1f), 80f, new(-60f, -340f), new Color(1f, 1f, 1f, 0.3f));
-        controls.ViewButton = RoundButton(world, root, "ViewButton", "VIEW", new(1f, 0f), 80f, new(-60f, 200f), new Color(1f, 1f, 1f, 0.3f));
+        controls.ViewButton = RoundButton(world, root, "ViewButton", "VIEW", new(1f, 0f), 80f, new(-230f, 20f), new Color(1f, 1f, 1f, 0.3f));
         controls.UseButton = RoundButton(world, root, "UseButton", "CAR", new(1f, 1f), 80f, new(-330f, -60f), new Color(0.3f, 0.6f, 1f, 0.45f));
         controls.DogButton = RoundButton(world, root, "DogButton", "DOG", new(0f, 1f), 96f, new(60f, -300f), new Color(0.95f, 0.65f, 0.2f, 0.75f));
         controls.DogButtonTwo = RoundButton(world, root, "DogButtonTwo", "SNIFF", new(0f, 1f), 96f, new(170f, -300f), new Color(0.95f, 0.85f, 0.3f, 0.75f));
@@ -166,7 +167,7 @@ public sealed class TouchControls : Behaviour
     private static Image Panel(World world, GameObject parent, string name, Vector2 anchor, Vector2 size, Vector2 position, Color color)
     {
         var o = world.CreateObject(name, parent);
-        return o.AddComponent<Image>(i =>
+        return o.AddUi<Image>(i =>
         {
             i.Anchor(anchor, size, position);
             i.Color = color;
@@ -176,13 +177,13 @@ public sealed class TouchControls : Behaviour
     private static Button RoundButton(World world, GameObject parent, string name, string label, Vector2 anchor, float size, Vector2 position, Color color)
     {
         var o = world.CreateObject(name, parent);
-        var button = o.AddComponent<Button>(b =>
+        var button = o.AddUi<Button>(b =>
         {
             b.Anchor(anchor, new Vector2(size, size), position);
             b.Color = color;
             b.CornerRadius = size / 2f;
         });
-        world.CreateObject(name + "Label", o).AddComponent<Text>(t =>
+        world.CreateObject(name + "Label", o).AddUi<Text>(t =>
         {
             t.Stretch();
             t.Content = label;

@@ -4,7 +4,10 @@ namespace HoundCompany.Game.Ads.Config;
 
 public sealed partial class ReaderXMLController
 {
-    private static readonly HttpClient Http = new() { Timeout = TimeSpan.FromSeconds(10) };
+    // A document is a few kilobytes; anything far larger is not one.
+    private const int MaxDocumentBytes = 4 << 20;
+
+    private static readonly HttpClient Http = new() { Timeout = TimeSpan.FromSeconds(10), MaxResponseContentBufferSize = MaxDocumentBytes };
 
     /// <summary>Downloads, deciphers and parses one document; a missing link or a failed download stops the chain.</summary>
     public IEnumerator get_onlineXmlPath(string? xml_path)
@@ -32,6 +35,11 @@ public sealed partial class ReaderXMLController
         var uri = new Uri(link);
         if (uri.IsFile)
         {
+            if (new FileInfo(uri.LocalPath).Length > MaxDocumentBytes)
+            {
+                throw new IOException("document too large");
+            }
+
             return await File.ReadAllTextAsync(uri.LocalPath).ConfigureAwait(false);
         }
 
