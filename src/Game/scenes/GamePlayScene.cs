@@ -1,10 +1,12 @@
 using System.Numerics;
 using HoundCompany.Engine.Audio;
 using HoundCompany.Engine.Core;
+using HoundCompany.Engine.Physics;
 using HoundCompany.Engine.Rendering;
 using HoundCompany.Engine.UI;
 using HoundCompany.Game.GamePlay;
 using HoundCompany.Game.Scenes.Levels;
+using HoundCompany.Kit;
 using HoundCompany.Kit.Autoplay;
 using HoundCompany.Kit.Controls;
 using HoundCompany.Kit.Hud;
@@ -43,6 +45,8 @@ public static partial class GamePlayScene
         // The scene opens on the level's own mode; the stored mode then picks the environment.
         (mode == 0 ? snow : desert).SetActive(false);
 
+        // The grounds run far past the walls for the view; soldiers only need the inside.
+        KitNavigation.Bake(world, area: new Bounds(new Vector3(0f, 2f, 0f), new Vector3(100f, 8f, 100f)));
         var spawns = BuildSpawnPoints(world);
         var rig = PlayerPrefab.Create(world, Flat(layout.PlayerSpawn), layout.PlayerYaw);
         var dog = BuildDog(world, Flat(layout.DogSpawn));
