@@ -26,7 +26,7 @@ public static partial class GamePlayScene
         ui.Controls = TouchControls.Create(world);
         ui.Controls.DogButton.GameObject.SetActive(false);
         ui.Controls.DogButtonTwo.GameObject.SetActive(false);
-        ui.PauseButton = MakeButton(world, null, "PauseButton", "II", new Vector2(1f, 0f), new Vector2(64f, 64f), new Vector2(-226f, 20f), Steel);
+        ui.PauseButton = MakeButton(world, null, "PauseButton", "II", new Vector2(0f, 0f), new Vector2(56f, 56f), new Vector2(20f, 58f), Steel);
         BuildBriefing(world, ui, level);
         BuildPause(world, ui);
         BuildEnds(world, ui);
