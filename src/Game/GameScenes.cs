@@ -22,6 +22,8 @@ public static class GameScenes
 
         return new SceneRegistry()
             .Add(DemoScene.Name, world => DemoScene.Build(world, options))
+            .Add(MainMenuScene.Name, MainMenuScene.Build)
+            .Add(KitSandboxScene.Name, world => KitSandboxScene.Build(world, options.Autoplay))
             .Add(GamePlayScene.Name, world =>
             {
                 if (launchMode is { } mode)
