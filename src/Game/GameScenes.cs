@@ -11,7 +11,6 @@ public static class GameScenes
     /// <summary>The scene list the App boots; the launch options reach the scenes that need them.</summary>
     public static SceneRegistry Build(GameLaunchOptions options)
     {
-        GameStatics.Install();
         int? launchMode = null;
         if (options.Level is { } level)
         {

@@ -1,4 +1,5 @@
 using System.Collections;
+using HoundCompany.Engine.Animation;
 using HoundCompany.Engine.Timing;
 
 namespace HoundCompany.Game.GamePlay;
@@ -23,12 +24,11 @@ public sealed partial class GameManager
         AnimCamera?.SetActive(true);
         if (IntroTrigger(LevelManegs.Levelindex) is { } trigger)
         {
-            // Whatever animates the camera answers SetTrigger by name; with none the call is simply not received.
-            AnimCamera?.SendMessage("SetTrigger", trigger);
+            AnimCamera?.GetComponent<Animator>()?.SetTrigger(trigger);
         }
 
         yield return new WaitForSeconds(4.5f);
-        ImageFade?.SendMessage("SetTrigger", "fade");
+        ImageFade?.GetComponent<Animator>()?.SetTrigger("fade");
         AnimCamera?.SetActive(false);
         Invoke(nameof(showMissionDescription), 1f);
     }

@@ -204,6 +204,7 @@ public sealed partial class GameManager : Behaviour
 
     private void Play(AudioClip? clip)
     {
+        // A sound the scene left out is simply not played.
         if (clip != null)
         {
             Audio?.PlayOneShot(clip, 1f);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using HoundCompany.Engine.Animation;
 using HoundCompany.Engine.Core;
 using HoundCompany.Engine.Rendering;
 using HoundCompany.Engine.UI;
@@ -38,6 +39,7 @@ public static partial class GamePlayScene
             i.Color = new Color(0f, 0f, 0f, 0f);
             i.SortingOrder = PanelOrder - 10;
         });
+        fade.AddComponent<Animator>();
         fade.AddComponent<ScreenFade>(f => f.Image = fadeImage);
         ui.Fade = fade;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using HoundCompany.Engine.Animation;
 using HoundCompany.Engine.Audio;
 using HoundCompany.Engine.Core;
 using HoundCompany.Engine.Physics;
@@ -30,7 +31,6 @@ public static partial class GamePlayScene
     /// <summary>Builds the scene for <see cref="LevelManegs.Levelindex"/>; with <paramref name="autoplay"/> the game plays itself.</summary>
     public static void Build(World world, bool autoplay)
     {
-        GameStatics.Install();
         var level = LevelManegs.Levelindex;
         if (level is < 0 or >= LevelTable.LevelCount)
         {
@@ -55,7 +55,7 @@ public static partial class GamePlayScene
         var ui = BuildUi(world, rig, level);
         var managers = world.CreateObject("GameManager");
         managers.Tag = ManagerTag;
-        var audio = managers.AddComponent<AudioSource>();
+        var audio = managers.AddComponent<AudioSource>(a => a.PlayOnAwake = false);
         var manager = managers.AddComponent<GameManager>(g =>
         {
             g.Sucesspanel = ui.Success;
@@ -67,10 +67,11 @@ public static partial class GamePlayScene
             g.pausedbt = ui.PauseButton.GameObject;
             g.gameplay = ui.Display;
             g.gamecontrol = ui.Controls.GameObject;
-            g.onsucess = new AudioClip("success");
-            g.onfail = new AudioClip("fail");
-            g.btsound = new AudioClip("button");
-            g.ReadySound = new AudioClip("ready");
+            var sounds = world.System<AudioSystem>();
+            g.onsucess = sounds.LoadClip("sounds/success.wav");
+            g.onfail = sounds.LoadClip("sounds/failure.wav");
+            g.btsound = sounds.LoadClip("sounds/click.wav");
+            g.ReadySound = sounds.LoadClip("sounds/ready.wav");
             g.AnimCamera = BuildIntroCamera(world, layout);
             g.missionFailed = ui.FailedTitle;
             g.missionAccomp = ui.SuccessTitle;
@@ -152,6 +153,7 @@ public static partial class GamePlayScene
     {
         var camera = world.CreateObject("AnimCamera");
         camera.AddComponent<Camera>(c => c.Depth = 10f);
+        camera.AddComponent<Animator>();
         camera.AddComponent<IntroCameraMoves>(m => m.LookAt = new Vector3(layout.Flare.X, 1f, layout.Flare.Y));
         camera.SetActive(false);
         return camera;

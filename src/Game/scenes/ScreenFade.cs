@@ -1,39 +1,37 @@
-using HoundCompany.Engine.Core;
+using HoundCompany.Engine.Animation;
 using HoundCompany.Engine.UI;
 
 namespace HoundCompany.Game.Scenes;
 
-/// <summary>A full-screen black image that, on the trigger "fade", goes dark and clears again on game time.</summary>
-public sealed class ScreenFade : Behaviour
+/// <summary>A full-screen black image that, on its animator's trigger "fade", goes dark and clears again.</summary>
+public sealed class ScreenFade : AnimationDriver
 {
-    private double _startedAt = double.NaN;
+    private float _elapsed = float.NaN;
 
     public Image Image { get; set; } = null!;
 
     public float DurationSeconds { get; set; } = 1f;
 
-    public void SetTrigger(string trigger)
+    protected override void Animate(Animator animator, float deltaSeconds)
     {
-        if (trigger == "fade")
+        if (animator.ConsumeTrigger("fade"))
         {
-            _startedAt = Time.TimeSeconds;
+            _elapsed = 0f;
         }
-    }
 
-    protected override void Update()
-    {
-        if (double.IsNaN(_startedAt))
+        if (float.IsNaN(_elapsed))
         {
             return;
         }
 
-        var t = (float)((Time.TimeSeconds - _startedAt) / DurationSeconds);
+        _elapsed += deltaSeconds;
+        var t = _elapsed / DurationSeconds;
         // Up to black in the first half, back to clear in the second.
         var alpha = t >= 1f ? 0f : 1f - MathF.Abs((2f * t) - 1f);
         Image.Color = Image.Color.WithAlpha(alpha);
         if (t >= 1f)
         {
-            _startedAt = double.NaN;
+            _elapsed = float.NaN;
         }
     }
 }

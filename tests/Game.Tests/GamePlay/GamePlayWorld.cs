@@ -1,4 +1,5 @@
 using System.Numerics;
+using HoundCompany.Engine.Audio;
 using HoundCompany.Engine.Hosting;
 using HoundCompany.Engine.Scenes;
 using HoundCompany.Game.GamePlay;
@@ -47,6 +48,9 @@ public sealed class GamePlayWorld : IDisposable
     public FpsPlayer Player => Host.World.FindObjectOfType<FpsPlayer>() ?? throw new InvalidOperationException("no player");
 
     public float TimeScale => Host.World.Time.TimeScale;
+
+    /// <summary>Names of the clips the level flow played on its own source, in order.</summary>
+    public IEnumerable<string> Sounds => Host.World.System<AudioSystem>().Recording!.Played.Where(p => p.Source == Manager.GameObject).Select(p => p.ClipName);
 
     public int LogCount(string line) => Host.Log.Count(l => l == line);
 

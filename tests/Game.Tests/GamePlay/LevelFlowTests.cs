@@ -1,6 +1,7 @@
 using HoundCompany.Engine.Hosting;
 using HoundCompany.Engine.Scenes;
 using HoundCompany.Game.GamePlay;
+using HoundCompany.Game.Scenes;
 
 namespace HoundCompany.Game.Tests.GamePlay;
 
@@ -26,7 +27,7 @@ public sealed class LevelFlowTests
         Assert.True(game.IsShown("PauseButton"));
         Assert.True(game.IsShown("GamePlayDisplay"));
         Assert.True(game.IsShown("TouchControls"));
-        Assert.Equal(["ready", "button"], game.Manager.Audio!.OneShots.Select(s => s.Clip.Name));
+        Assert.Equal(["ready", "click"], game.Sounds);
     }
 
     [Theory]
@@ -114,7 +115,7 @@ public sealed class LevelFlowTests
 
         Assert.Equal(1, game.LogCount("fail"));
         Assert.Equal(1, game.Ads!.LevelEnd);
-        Assert.Equal(["fail"], game.Manager.Audio!.OneShots.Skip(2).Select(s => s.Clip.Name));
+        Assert.Equal(["ready", "click", "failure"], game.Sounds);
     }
 
     [Theory]
@@ -202,5 +203,28 @@ public sealed class LevelFlowTests
         Assert.Null(GameManager.instance);
         Assert.Null(ObjectivesHandler.instance);
         Assert.Null(Game.Ads.Config.Adscaller.instance);
+    }
+
+    [Theory]
+    [InlineData(0, "Anim1")]
+    [InlineData(4, "Anim4")]
+    [InlineData(9, null)]
+    public void TheIntroFliesTheCameraThenFadesIntoTheBriefing(int level, string? move)
+    {
+        using var game = new GamePlayWorld(level).Start();
+        var camera = game.Host.World.AllComponents<IntroCameraMoves>().Single();
+
+        game.Manager.startAnimation();
+        game.Host.Frame();
+        Assert.True(camera.GameObject.ActiveSelf);
+        Assert.Equal(move, camera.LastMove);
+
+        game.Host.Seconds(4.6);
+        Assert.False(camera.GameObject.ActiveSelf);
+        Assert.Equal(1f, game.TimeScale);
+
+        game.Host.Seconds(1.1);
+        Assert.True(game.IsShown("Missionpanel"));
+        Assert.Equal(0f, game.TimeScale);
     }
 }
