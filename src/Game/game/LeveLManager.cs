@@ -114,6 +114,38 @@ public sealed class LeveLManager : Behaviour
         _ => null,
     };
 
+    /// <summary>Sets the enemy array of a level, for scene builders.</summary>
+    public void SetLevelEnemies(int level, GameObject?[] enemies)
+    {
+        switch (level)
+        {
+            case 0: Level01 = enemies; break;
+            case 1: Level02 = enemies; break;
+            case 2: Level03 = enemies; break;
+            case 3: Level04 = enemies; break;
+            case 4: Level05 = enemies; break;
+            case 5: Level06 = enemies; break;
+            case 6: Level07 = enemies; break;
+            case 7: Level08 = enemies; break;
+            case 8: Level09 = enemies; break;
+            case 9: Level10 = enemies; break;
+            case 10: Level11 = enemies; break;
+            case 11: Level12 = enemies; break;
+            case 12: Level13 = enemies; break;
+            case 13: Level14 = enemies; break;
+            case 14: Level15 = enemies; break;
+            case 15: Level16 = enemies; break;
+            case 16: Level17 = enemies; break;
+            case 17: Level18 = enemies; break;
+            case 18: Level19 = enemies; break;
+            case 19: Level20 = enemies; break;
+            case 20: Level21 = enemies; break;
+            case 21: Level22 = enemies; break;
+            case 22: Level23 = enemies; break;
+            case 23: Level24 = enemies; break;
+        }
+    }
+
     protected override void Awake()
     {
         Store.SetInt("DogBtnValue", 0);

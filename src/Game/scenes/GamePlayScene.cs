@@ -49,7 +49,7 @@ public static partial class GamePlayScene
         KitNavigation.Bake(world, area: new Bounds(new Vector3(0f, 2f, 0f), new Vector3(100f, 8f, 100f)));
         var spawns = BuildSpawnPoints(world);
         var rig = PlayerPrefab.Create(world, Flat(layout.PlayerSpawn), layout.PlayerYaw);
-        var dog = BuildDog(world, Flat(layout.DogSpawn));
+        var dog = BuildDog(world, Flat(layout.DogSpawn), layout.PlayerYaw);
         var missions = BuildLevel(world, level, layout, rig.Player);
 
         var ui = BuildUi(world, rig, level);
@@ -82,9 +82,9 @@ public static partial class GamePlayScene
         {
             o.GameCanvas = ui.Display;
             o.Player = rig.Root;
-            o.Dog = dog;
+            o.Dog = dog.Root;
             o.Env = [desert, snow];
-            o.totalenemies = [.. LevelTable.Levels.Select(l => l.TotalEnemies)];
+            o.totalenemies = [.. Enumerable.Range(0, LevelTable.LevelCount).Select(LevelTable.ReportsBeforeCompletion)];
             o.player_pos = spawns.Player;
             o.dog_pos = spawns.Dog;
             o.missiontext = ui.MissionText;
@@ -106,6 +106,8 @@ public static partial class GamePlayScene
         {
             AddAutoplay(world, rig, ui);
         }
+
+        SetUpDogs(world, managers, dog, rig, ui, level, missions);
     }
 
     private static Vector3 Flat(Vector2 p) => new(p.X, 0f, p.Y);
@@ -128,25 +130,6 @@ public static partial class GamePlayScene
         }
 
         return (players, dogs);
-    }
-
-    // The companion's body; its behaviour comes with the dog itself.
-    private static GameObject BuildDog(World world, Vector3 position)
-    {
-        var dog = world.CreateObject("Dog");
-        dog.Transform.Position = position;
-        var fur = new Color(0.55f, 0.4f, 0.24f);
-        var dark = new Color(0.25f, 0.18f, 0.12f);
-        SceneShapes.Decor(world, dog, "DogBody", Shape.Capsule, position + new Vector3(0f, 0.55f, 0f), new Vector3(0.42f, 0.9f, 0.42f), fur).Transform.Rotation = Engine.Mathematics.Rotations.Euler(90f, 0f, 0f);
-        SceneShapes.Decor(world, dog, "DogHead", Shape.Sphere, position + new Vector3(0f, 0.78f, 0.5f), new Vector3(0.32f), fur);
-        SceneShapes.Decor(world, dog, "DogSnout", Shape.Box, position + new Vector3(0f, 0.74f, 0.68f), new Vector3(0.14f, 0.12f, 0.2f), dark);
-        foreach (var (x, z) in new[] { (-0.13f, 0.28f), (0.13f, 0.28f), (-0.13f, -0.28f), (0.13f, -0.28f) })
-        {
-            SceneShapes.Decor(world, dog, "DogLeg", Shape.Cylinder, position + new Vector3(x, 0.2f, z), new Vector3(0.09f, 0.4f, 0.09f), fur);
-        }
-
-        SceneShapes.Decor(world, dog, "DogTail", Shape.Cylinder, position + new Vector3(0f, 0.72f, -0.5f), new Vector3(0.06f, 0.35f, 0.06f), dark);
-        return dog;
     }
 
     private static GameObject BuildIntroCamera(World world, Levels.LevelLayout layout)
