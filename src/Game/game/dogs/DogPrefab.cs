@@ -25,7 +25,7 @@ public static class DogPrefab
     public const string RunSound = "sounds/dog/run.wav";
 
     /// <summary>Damage of one bite on one enemy body part.</summary>
-    public const int BiteDamage = 25;
+    public const int BiteDamage = 12;
 
     /// <summary>Seconds between two bites while the dog stands at an enemy.</summary>
     public const float PunchRate = 1.6f;
