@@ -39,6 +39,7 @@ public sealed class DogButtonTests
             case "dog bite":
                 game.Attacker().re_oncollider();
                 game.Attacker().Transform.Position = enemy.Transform.Position - new Vector3(0f, 0f, 1.5f);
+                game.Attacker().Transform.Rotation = System.Numerics.Quaternion.Identity;
                 game.Host.RunUntil(() => game.Host.Store.GetInt("DogBtnValue") == 0, 1);
                 break;
         }
