@@ -1,5 +1,6 @@
 using HoundCompany.Game.GamePlay;
 using HoundCompany.Game.Scenes.Levels;
+using HoundCompany.Game.Tests.Triggers;
 using HoundCompany.Kit.Enemies;
 
 namespace HoundCompany.Game.Tests.GamePlay;
@@ -62,12 +63,14 @@ public sealed class MissionTests
         Assert.Equal(layout.Enemies.Count(e => e.Wave == 0), ActiveEnemies(game));
 
         var kills = game.KillAll();
+        var parks = game.ParkEveryZone();
         game.Host.Seconds(3.1);
 
         Assert.Equal(layout.Enemies.Length, kills);
-        Assert.Equal(game.Objectives.totalenemies[level] + 1, kills);
+        Assert.Equal(LevelTable.Parking[level] != null ? 1 : 0, parks);
+        Assert.Equal(game.Objectives.totalenemies[level] + 1, kills + parks);
         Assert.Equal(1, game.LogCount("sucess"));
-        Assert.Equal(kills - 1, game.Objectives.TotalEnemies3);
+        Assert.Equal(kills + parks - 1, game.Objectives.TotalEnemies3);
     }
 
     [Theory]

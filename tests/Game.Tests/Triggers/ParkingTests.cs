@@ -15,7 +15,7 @@ public sealed class ParkingTests
     [Fact]
     public void AJeepThatStaysInTheZoneFillsTheBarOnTheFiveHundredAndFirstStepAndReportsOnce()
     {
-        using var park = new Parking(11);
+        using var park = new Parking(7);
         var enteredAt = park.DriveIn();
 
         park.StepUntil(enteredAt + 499);
@@ -36,7 +36,7 @@ public sealed class ParkingTests
     [Fact]
     public void LeavingTheZoneLosesTheProgressAndTheNextVisitStartsFromNothing()
     {
-        using var park = new Parking(23);
+        using var park = new Parking(12);
         var enteredAt = park.DriveIn();
         park.StepUntil(enteredAt + 300);
         Assert.True(park.Bar.FillAmount > 0.5f);
@@ -57,10 +57,10 @@ public sealed class ParkingTests
     [Fact]
     public void AParkingLevelNeedsOneReportMoreThanItsEnemies()
     {
-        using var game = new GamePlayWorld(11).Start();
-        var layout = LevelTable.Levels[11];
+        using var game = new GamePlayWorld(7).Start();
+        var layout = LevelTable.Levels[7];
 
-        Assert.Equal(layout.Enemies.Length, game.Objectives.totalenemies[11]);
+        Assert.Equal(layout.Enemies.Length, game.Objectives.totalenemies[7]);
         Assert.Equal(2, LevelTable.Parking.Count(p => p != null));
     }
 

@@ -25,9 +25,9 @@ public static partial class LevelTable
     private static ParkingSpot?[] MakeParking()
     {
         var parking = new ParkingSpot?[LevelCount];
-        // The last wave of each mode ends by driving out of the fight.
-        parking[11] = new ParkingSpot(V(8f, -38f), 0f, V(24f, -34f));
-        parking[23] = new ParkingSpot(V(-34f, -43f), 90f, V(-20f, -42f));
+        // One level in each mode: bring the jeep from the gate into the marked bay.
+        parking[7] = new ParkingSpot(V(-28f, -42f), 90f, V(-12f, -40f));
+        parking[12] = new ParkingSpot(V(-30f, -42f), 90f, V(-16f, -40f));
         return parking;
     }
 }
