@@ -19,8 +19,8 @@ namespace HoundCompany.Game.Scenes;
 
 public static partial class GamePlayScene
 {
-    /// <summary>The dog at its spawn, facing the way the player starts.</summary>
-    private static DogRig BuildDog(World world, Vector3 position, float yaw) => DogPrefab.Create(world, position, yaw);
+    /// <summary>The dog at its spawn, at the player's left, looking out to the side until the player moves.</summary>
+    private static DogRig BuildDog(World world, Vector3 position, float playerYaw) => DogPrefab.Create(world, position, playerYaw - 70f);
 
     /// <summary>
     /// The dog side of the level: the level manager with every level's enemies and dog type, the kit hooks, the dog

@@ -41,8 +41,7 @@ public sealed class CompanionDogTests
     {
         using var game = new GamePlayWorld(SimpleLevel).Start().StillSoldiers();
         var dog = game.Companion();
-        game.Host.Seconds(1);
-        Assert.True(dog.distance <= 3f);
+        Assert.True(game.Host.RunUntil(() => dog.distance <= 3f, 5));
         var before = IdleLines(game);
 
         game.Host.Seconds(9.05);

@@ -43,14 +43,14 @@ public static class DogPrefab
 
         var model = KitModels.Holder(world, root, "DogModel", Vector3.Zero);
         var body = KitModels.Holder(world, model, "DogBody", new Vector3(0f, 0.6f, 0f));
-        KitModels.Part(world, body, "Torso", Shape.Capsule, new Vector3(0.36f, 0.95f, 0.36f), Fur, Vector3.Zero, new Vector3(90f, 0f, 0f));
-        KitModels.Part(world, body, "Back", Shape.Capsule, new Vector3(0.3f, 0.7f, 0.22f), Saddle, new Vector3(0f, 0.09f, -0.04f), new Vector3(90f, 0f, 0f));
+        KitModels.Part(world, body, "Torso", Shape.Capsule, new Vector3(0.42f, 1f, 0.42f), Fur, Vector3.Zero, new Vector3(90f, 0f, 0f));
+        KitModels.Part(world, body, "Back", Shape.Capsule, new Vector3(0.34f, 0.74f, 0.26f), Saddle, new Vector3(0f, 0.1f, -0.04f), new Vector3(90f, 0f, 0f));
         KitModels.Part(world, body, "Belly", Shape.Capsule, new Vector3(0.26f, 0.7f, 0.26f), Belly, new Vector3(0f, -0.07f, 0.02f), new Vector3(90f, 0f, 0f));
-        KitModels.Part(world, body, "Chest", Shape.Sphere, new Vector3(0.36f), Fur, new Vector3(0f, 0.04f, 0.32f));
+        KitModels.Part(world, body, "Chest", Shape.Sphere, new Vector3(0.42f), Fur, new Vector3(0f, 0.04f, 0.32f));
         KitModels.Part(world, body, "Neck", Shape.Cylinder, new Vector3(0.2f, 0.34f, 0.2f), Fur, new Vector3(0f, 0.18f, 0.42f), new Vector3(40f, 0f, 0f));
 
         var head = KitModels.Holder(world, body, "DogHead", new Vector3(0f, 0.32f, 0.56f));
-        KitModels.Part(world, head, "Skull", Shape.Sphere, new Vector3(0.28f, 0.26f, 0.3f), Fur, Vector3.Zero);
+        KitModels.Part(world, head, "Skull", Shape.Sphere, new Vector3(0.32f, 0.29f, 0.34f), Fur, Vector3.Zero);
         KitModels.Part(world, head, "Snout", Shape.Box, new Vector3(0.13f, 0.11f, 0.22f), Fur, new Vector3(0f, -0.05f, 0.19f));
         KitModels.Part(world, head, "Muzzle", Shape.Box, new Vector3(0.12f, 0.06f, 0.2f), Saddle, new Vector3(0f, -0.01f, 0.2f));
         KitModels.Part(world, head, "Nose", Shape.Sphere, new Vector3(0.06f), Nose, new Vector3(0f, -0.02f, 0.31f));
@@ -65,7 +65,7 @@ public static class DogPrefab
         for (var i = 0; i < legs.Length; i++)
         {
             var leg = KitModels.Holder(world, body, legNames[i], legSpots[i]);
-            KitModels.Part(world, leg, legNames[i] + "Shape", Shape.Cylinder, new Vector3(0.1f, 0.5f, 0.1f), i < 2 ? Fur : Saddle, Vector3.Zero, offset: new Vector3(0f, -0.25f, 0f));
+            KitModels.Part(world, leg, legNames[i] + "Shape", Shape.Cylinder, new Vector3(0.13f, 0.5f, 0.13f), i < 2 ? Fur : Saddle, Vector3.Zero, offset: new Vector3(0f, -0.25f, 0f));
             KitModels.Part(world, leg, legNames[i] + "Paw", Shape.Box, new Vector3(0.11f, 0.06f, 0.15f), Belly, new Vector3(0f, -0.51f, 0.03f));
             legs[i] = leg.Transform;
         }
