@@ -312,5 +312,7 @@ internal static class TweenArgsReader
     };
 
     private static void Bad(World world, string key, object? value)
-        => world.Log.Write($"Tween: bad value for '{key}' ({value?.GetType().Name ?? "null"} {value}), ignored");
+        => world.Log.Write(value == null
+            ? $"Tween: bad value for '{key}' (null), ignored"
+            : $"Tween: bad value for '{key}' ({value.GetType().Name} {value}), ignored");
 }

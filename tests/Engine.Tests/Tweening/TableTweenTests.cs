@@ -47,6 +47,47 @@ public sealed class TableTweenTests
         Assert.Empty(host.Log);
     }
 
+    /// <summary>A game-side copy of the loop kinds, the way a behaviour may declare its own.</summary>
+    private enum SceneLoop
+    {
+        none,
+        loop,
+        pingPong,
+    }
+
+    private enum NumberedLoop
+    {
+        First,
+        Second,
+        Third,
+    }
+
+    public static TheoryData<object, float> LoopValues => new()
+    {
+        { "none", 10f },
+        { "loop", 2.5f },
+        { "pingPong", 7.5f },
+        { "ping-pong", 7.5f },
+        { LoopType.PingPong, 7.5f },
+        { SceneLoop.pingPong, 7.5f },
+        { SceneLoop.loop, 2.5f },
+        { NumberedLoop.Third, 7.5f },
+        { 1, 2.5f },
+    };
+
+    [Theory]
+    [MemberData(nameof(LoopValues))]
+    public void LoopTypesAreReadFromNamesEnumsAndNumbers(object loopType, float xAfterOneAndAQuarter)
+    {
+        var (host, target) = Boot();
+        using var _ = host;
+        Tween.MoveTo(target, Tween.Hash("x", 10, "easetype", "linear", "LoopType", loopType));
+
+        host.Seconds(1.25);
+        Assert.Equal(xAfterOneAndAQuarter, target.Transform.Position.X, 0.05f);
+        Assert.Empty(host.Log);
+    }
+
     public static TheoryData<object> Numbers => new() { 2, 2L, (short)2, 2.0, 2m, 2f };
 
     [Theory]
