@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using HoundCompany.Desktop.Audio;
 using HoundCompany.Desktop.Input;
 using HoundCompany.Desktop.Rendering;
 using HoundCompany.Desktop.Ui;
@@ -21,7 +22,7 @@ public sealed class DesktopHost : IDisposable
     private readonly TextureCache _textures;
     private readonly UiRenderer _ui;
     private string? _screenshotRequest;
-    private bool _audioReady;
+    private RaylibAudioOutput? _audio;
     private bool _disposed;
 
     /// <summary>Opens the window; throws <see cref="DesktopHostException"/> when there is no display or no OpenGL 3.3.</summary>
@@ -131,27 +132,21 @@ public sealed class DesktopHost : IDisposable
         _ui.Dispose();
         _textures.Dispose();
         _scene.Dispose();
-        if (_audioReady)
-        {
-            Raylib.CloseAudioDevice();
-        }
+        _audio?.Dispose();
 
         Raylib.CloseWindow();
     }
 
     private void StartAudio()
     {
-        Raylib.InitAudioDevice();
-        _audioReady = Raylib.IsAudioDeviceReady();
-        if (!_audioReady)
+        _audio = RaylibAudioOutput.TryOpen(_world);
+        if (_audio == null)
         {
             _world.Log.Write("Audio device not available; the game runs silent");
         }
     }
 
-    private void TickAudio()
-    {
-    }
+    private void TickAudio() => _audio?.Update();
 
     private void Draw()
     {
