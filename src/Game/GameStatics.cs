@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
 using HoundCompany.Engine.Hosting;
 using HoundCompany.Game.Ads.Config;
+using HoundCompany.Game.GamePlay;
 
 namespace HoundCompany.Game;
 
@@ -21,5 +22,7 @@ public static class GameStatics
         ReaderXMLController.ResetStatics();
         Mainplayprefab.ResetStatics();
         Adscaller.instance = null;
+        GameManager.instance = null;
+        ObjectivesHandler.instance = null;
     }
 }
