@@ -20,7 +20,7 @@ public static class WorldFactory
         }
 
         log.AddSink(new FileLogSink(Path.Combine(dataDirectory, LogFileName)));
-        var platform = new PlatformServices(dataDirectory, options.AssetsDirectory, options.Android, options.Offline, options.InstalledApps, urlOpener);
+        var platform = new PlatformServices(dataDirectory, options.AssetsDirectory, options.Android, options.Offline, options.InstalledApps, urlOpener, log);
         var world = new World(new WorldOptions { Scenes = scenes, Platform = platform, Log = log, Seed = options.Seed });
         world.System<UiSystem>();
         return world;

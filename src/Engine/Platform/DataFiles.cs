@@ -1,0 +1,133 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Text;
+using HoundCompany.Engine.Core;
+
+namespace HoundCompany.Engine.Platform;
+
+/// <summary>
+/// Whole-file reads and writes in the persistent data directory that never throw into the frame: each reports
+/// success or failure and logs why it failed. Names must be plain file names, because they are often built from
+/// downloaded text and must not reach outside the directory.
+/// </summary>
+public sealed class DataFiles : EngineSystem
+{
+    /// <summary>Longest file name most file systems accept.</summary>
+    public const int MaxNameLength = 255;
+
+    public string Directory => World.Platform.PersistentDataPath;
+
+    /// <summary>True for a plain file name: no separators, no "..", not rooted, no control or reserved characters.</summary>
+    public static bool IsSafeFileName([NotNullWhen(true)] string? name)
+    {
+        if (string.IsNullOrWhiteSpace(name) || name.Length > MaxNameLength || name.Contains("..", StringComparison.Ordinal))
+        {
+            return false;
+        }
+
+        if (name.IndexOfAny(['/', '\\', ':']) >= 0 || name.IndexOfAny(Path.GetInvalidFileNameChars()) >= 0 || Path.IsPathRooted(name))
+        {
+            return false;
+        }
+
+        return !name.Any(char.IsControl) && name.Trim() == name && name != ".";
+    }
+
+    /// <summary>The full path of a file in the data directory, or false (with a log line) for an unsafe name.</summary>
+    public bool TryGetPath(string? name, [NotNullWhen(true)] out string? path)
+    {
+        path = null;
+        if (!IsSafeFileName(name))
+        {
+            World.Log.Write($"Refused file name: {name}");
+            return false;
+        }
+
+        var directory = Path.GetFullPath(Directory);
+        var full = Path.GetFullPath(Path.Combine(directory, name));
+        if (!string.Equals(Path.GetDirectoryName(full), directory.TrimEnd(Path.DirectorySeparatorChar), StringComparison.Ordinal))
+        {
+            World.Log.Write($"Refused file name: {name}");
+            return false;
+        }
+
+        path = full;
+        return true;
+    }
+
+    public bool Exists(string? name) => IsSafeFileName(name) && File.Exists(Path.Combine(Directory, name));
+
+    public bool TryReadAllBytes(string? name, [NotNullWhen(true)] out byte[]? bytes)
+    {
+        bytes = null;
+        if (!TryGetPath(name, out var path))
+        {
+            return false;
+        }
+
+        try
+        {
+            bytes = File.ReadAllBytes(path);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            World.Log.Write($"Cannot read file {name}: {e.Message}");
+            return false;
+        }
+    }
+
+    public bool TryReadAllText(string? name, [NotNullWhen(true)] out string? text)
+    {
+        text = null;
+        if (!TryReadAllBytes(name, out var bytes))
+        {
+            return false;
+        }
+
+        text = new UTF8Encoding(false).GetString(bytes).TrimStart('\uFEFF');
+        return true;
+    }
+
+    /// <summary>Writes the whole file through a temporary file and a rename, so a crash never leaves half a file that later runs would trust.</summary>
+    public bool TryWriteAllBytes(string? name, ReadOnlySpan<byte> bytes)
+    {
+        if (!TryGetPath(name, out var path))
+        {
+            return false;
+        }
+
+        var temporary = path + "." + Guid.NewGuid().ToString("N") + ".tmp";
+        try
+        {
+            System.IO.Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+
+            File.Move(temporary, path, overwrite: true);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            World.Log.Write($"Cannot write file {name}: {e.Message}");
+            TryDelete(temporary);
+            return false;
+        }
+    }
+
+    public bool TryWriteAllText(string? name, string text) => TryWriteAllBytes(name, new UTF8Encoding(false).GetBytes(text));
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Only a stray temporary file is left behind.
+        }
+    }
+}
