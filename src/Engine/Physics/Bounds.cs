@@ -1,0 +1,31 @@
+using System.Numerics;
+
+namespace HoundCompany.Engine.Physics;
+
+/// <summary>An axis-aligned box in world space.</summary>
+public readonly record struct Bounds(Vector3 Center, Vector3 Size)
+{
+    public Vector3 Extents => Size * 0.5f;
+
+    public Vector3 Min => Center - Extents;
+
+    public Vector3 Max => Center + Extents;
+
+    public static Bounds FromMinMax(Vector3 min, Vector3 max) => new((min + max) * 0.5f, max - min);
+
+    public bool Contains(Vector3 point)
+    {
+        var min = Min;
+        var max = Max;
+        return point.X >= min.X && point.X <= max.X && point.Y >= min.Y && point.Y <= max.Y && point.Z >= min.Z && point.Z <= max.Z;
+    }
+
+    public bool Intersects(Bounds other)
+    {
+        var (aMin, aMax, bMin, bMax) = (Min, Max, other.Min, other.Max);
+        return aMin.X <= bMax.X && aMax.X >= bMin.X && aMin.Y <= bMax.Y && aMax.Y >= bMin.Y && aMin.Z <= bMax.Z && aMax.Z >= bMin.Z;
+    }
+
+    /// <summary>The smallest box holding both.</summary>
+    public Bounds Encapsulate(Bounds other) => FromMinMax(Vector3.Min(Min, other.Min), Vector3.Max(Max, other.Max));
+}

@@ -1,0 +1,17 @@
+using System.Numerics;
+
+namespace HoundCompany.Engine.Physics;
+
+/// <summary>An oriented box: <see cref="Collider.Center"/> and <see cref="Size"/> in local space, turned and scaled with the object.</summary>
+public sealed class BoxCollider : Collider
+{
+    public Vector3 Size { get; set; } = Vector3.One;
+
+    internal override void ComputeWorldShape(out WorldShape shape)
+    {
+        var t = Transform;
+        var rotation = t.Rotation;
+        var half = Vector3.Abs(Size * t.LossyScale) * 0.5f;
+        WorldShape.Box(t.TransformPoint(Center), rotation, half, out shape);
+    }
+}

@@ -1,0 +1,333 @@
+using HoundCompany.Engine.Core;
+
+namespace HoundCompany.Engine.Physics;
+
+/// <summary>
+/// Trigger contacts and scene queries. Each fixed step finds every trigger overlapping another collider (a trigger
+/// against a trigger counts) and calls, on the behaviours of both objects, OnTriggerEnter on the first step,
+/// OnTriggerStay on every step of the overlap (the first one too, right after enter, as the usual engines do) and
+/// OnTriggerExit on the step they part. A side that is disabled, deactivated or destroyed leaves its contacts: the
+/// leave reaches the other side, and this side too while its object is still active.
+/// </summary>
+/// <remarks>
+/// Like the usual engines, trigger calls also reach disabled behaviours (so they can enable themselves on contact),
+/// but never behaviours of an inactive or destroyed object. There are no rigid bodies: every collider takes part,
+/// callbacks go only to the collider's own object, and two colliders of the same object never touch each other.
+/// </remarks>
+public sealed partial class PhysicsSystem : EngineSystem
+{
+    /// <summary>A layer mask with every layer set.</summary>
+    public const int AllLayers = ~0;
+
+    private readonly List<Collider> _colliders = [];
+    private readonly List<Collider> _sweep = [];
+    private readonly List<TriggerContact> _contacts = [];
+    private readonly Dictionary<long, TriggerContact> _contactIndex = [];
+    private readonly List<TriggerContact> _delivery = [];
+    private readonly List<TriggerContact> _pendingExits = [];
+    private readonly Stack<TriggerContact> _pool = new();
+    private int _nextId = 1;
+    private int _stamp;
+    private bool _hasDoneContacts;
+
+    /// <summary>Colliders taking part now (enabled, on active objects), in registration order.</summary>
+    public IReadOnlyList<Collider> Colliders => _colliders;
+
+    /// <summary>Physics steps run so far.</summary>
+    public int StepCount { get; private set; }
+
+    /// <summary>Pairs touching as of the last step, trigger pairs only.</summary>
+    public int ContactCount => _contactIndex.Count;
+
+    /// <summary>Whether the two colliders are in trigger contact as of the last step.</summary>
+    public bool AreTouching(Collider a, Collider b)
+        => a.PhysicsId != 0 && b.PhysicsId != 0 && _contactIndex.ContainsKey(PairKey(a, b));
+
+    internal void Register(Collider collider)
+    {
+        if (collider.Registered)
+        {
+            return;
+        }
+
+        if (collider.PhysicsId == 0)
+        {
+            collider.PhysicsId = _nextId++;
+        }
+
+        collider.Registered = true;
+        _colliders.Add(collider);
+        _sweep.Add(collider);
+    }
+
+    internal void Unregister(Collider collider)
+    {
+        if (!collider.Registered)
+        {
+            return;
+        }
+
+        collider.Registered = false;
+        _colliders.Remove(collider);
+        _sweep.Remove(collider);
+        for (var i = 0; i < _contacts.Count; i++)
+        {
+            var contact = _contacts[i];
+            if (contact.State == ContactState.Active && (contact.First == collider || contact.Second == collider))
+            {
+                // Delivered later, at a safe point, so a leave never reaches a half-destroyed object.
+                contact.State = ContactState.Ending;
+                _contactIndex.Remove(contact.Key);
+                _pendingExits.Add(contact);
+            }
+        }
+    }
+
+    protected internal override void BeforeUpdate() => FlushPendingExits();
+
+    protected internal override void EndOfFrame() => FlushPendingExits();
+
+    protected internal override void OnBehaviourDestroyed(Behaviour behaviour)
+    {
+        if (behaviour is Collider collider)
+        {
+            Unregister(collider);
+        }
+    }
+
+    protected internal override void FixedStep(float stepSeconds)
+    {
+        FlushPendingExits();
+        StepCount++;
+        _stamp++;
+        FindOverlaps();
+        DeliverStep();
+        FlushPendingExits();
+    }
+
+    private void FindOverlaps()
+    {
+        var count = _sweep.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = _sweep[i];
+            c.ComputeWorldShape(out c.StepShape);
+        }
+
+        // Insertion sort on the lower x bound: nearly sorted from the last step, so close to linear.
+        for (var i = 1; i < count; i++)
+        {
+            var item = _sweep[i];
+            var key = item.StepShape.Min.X;
+            var j = i - 1;
+            while (j >= 0 && _sweep[j].StepShape.Min.X > key)
+            {
+                _sweep[j + 1] = _sweep[j];
+                j--;
+            }
+
+            _sweep[j + 1] = item;
+        }
+
+        for (var i = 0; i < count; i++)
+        {
+            var a = _sweep[i];
+            var maxX = a.StepShape.Max.X;
+            for (var j = i + 1; j < count; j++)
+            {
+                var b = _sweep[j];
+                if (b.StepShape.Min.X > maxX)
+                {
+                    break;
+                }
+
+                if ((!a.IsTrigger && !b.IsTrigger) || a.GameObject == b.GameObject)
+                {
+                    continue;
+                }
+
+                if (ShapeMath.Overlaps(a.StepShape, b.StepShape))
+                {
+                    Touch(a, b);
+                }
+            }
+        }
+    }
+
+    private void Touch(Collider a, Collider b)
+    {
+        var key = PairKey(a, b);
+        if (_contactIndex.TryGetValue(key, out var contact))
+        {
+            contact.Stamp = _stamp;
+            return;
+        }
+
+        contact = _pool.Count > 0 ? _pool.Pop() : new TriggerContact();
+        var aFirst = a.PhysicsId < b.PhysicsId;
+        contact.First = aFirst ? a : b;
+        contact.Second = aFirst ? b : a;
+        contact.Key = key;
+        contact.Stamp = _stamp;
+        contact.Entered = false;
+        contact.State = ContactState.Active;
+        _contactIndex.Add(key, contact);
+        _contacts.Add(contact);
+    }
+
+    private void DeliverStep()
+    {
+        // Callbacks may enable, disable or destroy colliders, so walk a copy and re-check each contact's state.
+        _delivery.Clear();
+        _delivery.AddRange(_contacts);
+        for (var i = 0; i < _delivery.Count; i++)
+        {
+            var contact = _delivery[i];
+            if (contact.State != ContactState.Active)
+            {
+                continue;
+            }
+
+            if (contact.Stamp != _stamp)
+            {
+                contact.State = ContactState.Done;
+                _hasDoneContacts = true;
+                _contactIndex.Remove(contact.Key);
+                if (contact.Entered)
+                {
+                    Deliver(contact, TriggerEvent.Exit);
+                }
+            }
+            else
+            {
+                if (!contact.Entered)
+                {
+                    contact.Entered = true;
+                    Deliver(contact, TriggerEvent.Enter);
+                    if (contact.State != ContactState.Active)
+                    {
+                        continue;
+                    }
+                }
+
+                Deliver(contact, TriggerEvent.Stay);
+            }
+        }
+
+        _delivery.Clear();
+        Compact();
+    }
+
+    private void FlushPendingExits()
+    {
+        // A leave can itself disable more colliders and queue more leaves; the loop picks those up too.
+        for (var i = 0; i < _pendingExits.Count; i++)
+        {
+            var contact = _pendingExits[i];
+            contact.State = ContactState.Done;
+            _hasDoneContacts = true;
+            if (contact.Entered)
+            {
+                Deliver(contact, TriggerEvent.Exit);
+            }
+        }
+
+        _pendingExits.Clear();
+        Compact();
+    }
+
+    private void Compact()
+    {
+        if (!_hasDoneContacts)
+        {
+            return;
+        }
+
+        _hasDoneContacts = false;
+        var kept = 0;
+        for (var i = 0; i < _contacts.Count; i++)
+        {
+            var contact = _contacts[i];
+            if (contact.State == ContactState.Done)
+            {
+                contact.First = null!;
+                contact.Second = null!;
+                _pool.Push(contact);
+            }
+            else
+            {
+                _contacts[kept++] = contact;
+            }
+        }
+
+        _contacts.RemoveRange(kept, _contacts.Count - kept);
+    }
+
+    private void Deliver(TriggerContact contact, TriggerEvent kind)
+    {
+        var first = contact.First;
+        var second = contact.Second;
+        DeliverTo(first, second, kind);
+        DeliverTo(second, first, kind);
+    }
+
+    private void DeliverTo(Collider self, Collider other, TriggerEvent kind)
+    {
+        var o = self.GameObject;
+        if (o.IsDestroyed || !o.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        var components = o.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var b = components[i];
+            if (b is Collider || b.State is not (ComponentState.Awake or ComponentState.Started))
+            {
+                continue;
+            }
+
+            try
+            {
+                switch (kind)
+                {
+                    case TriggerEvent.Enter: b.OnTriggerEnter(other); break;
+                    case TriggerEvent.Stay: b.OnTriggerStay(other); break;
+                    default: b.OnTriggerExit(other); break;
+                }
+            }
+            catch (Exception e)
+            {
+                // A faulty trigger handler must not stop the step for the other contacts.
+                World.ReportException(e, b, HookName(kind));
+            }
+
+            if (o.IsDestroyed || !o.ActiveInHierarchy)
+            {
+                return;
+            }
+        }
+    }
+
+    private static string HookName(TriggerEvent kind) => kind switch
+    {
+        TriggerEvent.Enter => nameof(Behaviour.OnTriggerEnter),
+        TriggerEvent.Stay => nameof(Behaviour.OnTriggerStay),
+        _ => nameof(Behaviour.OnTriggerExit),
+    };
+
+    private static long PairKey(Collider a, Collider b)
+    {
+        var low = Math.Min(a.PhysicsId, b.PhysicsId);
+        var high = Math.Max(a.PhysicsId, b.PhysicsId);
+        return ((long)low << 32) | (uint)high;
+    }
+
+    private enum TriggerEvent
+    {
+        Enter,
+        Stay,
+        Exit,
+    }
+}

@@ -1,0 +1,135 @@
+using System.Numerics;
+using HoundCompany.Engine.Core;
+using HoundCompany.Engine.Input;
+using HoundCompany.Engine.UI;
+
+namespace HoundCompany.Kit.Controls;
+
+/// <summary>
+/// Gathers the player's commands once per frame from keyboard, mouse, the on-screen touch controls and, when it drives,
+/// an <see cref="ICommandSource"/> such as the autoplay pilot. Every kit behaviour reads the same commands.
+/// </summary>
+public sealed class KitInput : Behaviour
+{
+    private PlayerCommands _commands;
+    private long _frame = -1;
+    private long _firstFrame = -1;
+
+    /// <summary>Frames after start in which mouse movement is ignored: a new window's cursor jumps into place.</summary>
+    public int MouseSettleFrames { get; set; } = 10;
+
+    /// <summary>Largest mouse movement in pixels taken from one frame, so a stall cannot spin the view around.</summary>
+    public float MaxMouseDeltaPixels { get; set; } = 120f;
+
+    /// <summary>Degrees turned per pixel of mouse movement.</summary>
+    public float MouseSensitivity { get; set; } = 0.15f;
+
+    /// <summary>On-screen controls, if the scene has them.</summary>
+    public TouchControls? Touch { get; set; }
+
+    /// <summary>A pilot that plays instead of the person when it is driving.</summary>
+    public ICommandSource? Pilot { get; set; }
+
+    /// <summary>Raised once per press of the back key (Escape) or the touch pause.</summary>
+    public event Action? PauseRequested;
+
+    /// <summary>This frame's commands; worked out on first use in a frame so every reader agrees.</summary>
+    public PlayerCommands Commands
+    {
+        get
+        {
+            if (_frame != Time.FrameCount)
+            {
+                _frame = Time.FrameCount;
+                _commands = Gather();
+            }
+
+            return _commands;
+        }
+    }
+
+    protected override void Update()
+    {
+        var commands = Commands;
+        if (commands.Pause)
+        {
+            PauseRequested?.Invoke();
+        }
+
+        if (commands.Dog)
+        {
+            Touch?.PressDogButton();
+        }
+    }
+
+    private PlayerCommands Gather()
+    {
+        var c = new PlayerCommands();
+        if (Pilot is { IsDriving: true } pilot)
+        {
+            pilot.Fill(ref c);
+            c.Pause |= Input.BackPressed;
+            return c;
+        }
+
+        var move = Vector2.Zero;
+        if (Input.GetKey(Key.W) || Input.GetKey(Key.Up))
+        {
+            move.Y += 1f;
+        }
+
+        if (Input.GetKey(Key.S) || Input.GetKey(Key.Down))
+        {
+            move.Y -= 1f;
+        }
+
+        if (Input.GetKey(Key.D) || Input.GetKey(Key.Right))
+        {
+            move.X += 1f;
+        }
+
+        if (Input.GetKey(Key.A) || Input.GetKey(Key.Left))
+        {
+            move.X -= 1f;
+        }
+
+        var pointerOverControls = PointerOverControls();
+        if (_firstFrame < 0)
+        {
+            _firstFrame = Time.FrameCount;
+        }
+
+        var mouse = Input.LookDelta;
+        if (mouse.Length() > MaxMouseDeltaPixels)
+        {
+            mouse = Vector2.Normalize(mouse) * MaxMouseDeltaPixels;
+        }
+
+        c.Look = Time.FrameCount - _firstFrame < MouseSettleFrames ? Vector2.Zero : mouse * MouseSensitivity;
+        c.Fire = Input.GetKey(Key.MouseLeft) && !pointerOverControls;
+        c.Aim = Input.GetKey(Key.MouseRight);
+        c.Run = Input.GetKey(Key.LeftShift);
+        c.Crouch = Input.GetKey(Key.LeftControl) || Input.GetKey(Key.C);
+        c.Jump = Input.GetKeyDown(Key.Space);
+        c.Reload = Input.GetKeyDown(Key.R);
+        c.WeaponToggle = Input.GetKeyDown(Key.Q);
+        c.ViewToggle = Input.GetKeyDown(Key.V);
+        c.Dog = Input.GetKeyDown(Key.F);
+        c.Use = Input.GetKeyDown(Key.E);
+        c.Pause = Input.BackPressed;
+
+        if (Touch != null && Touch.IsActiveAndEnabled)
+        {
+            Touch.Apply(ref c, ref move);
+        }
+
+        c.Move = move.LengthSquared() > 1f ? Vector2.Normalize(move) : move;
+        return c;
+    }
+
+    private bool PointerOverControls()
+    {
+        var hit = World.System<UiSystem>().HitTest(Input.PointerPosition);
+        return hit != null;
+    }
+}

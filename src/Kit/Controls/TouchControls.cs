@@ -1,0 +1,194 @@
+using System.Numerics;
+using HoundCompany.Engine.Core;
+using HoundCompany.Engine.Input;
+using HoundCompany.Engine.UI;
+using HoundCompany.Kit.Hud;
+using Color = HoundCompany.Engine.Rendering.Color;
+
+namespace HoundCompany.Kit.Controls;
+
+/// <summary>
+/// Phone-style on-screen controls drawn on the UI: a move stick, a look area, and buttons for fire, aim, jump, reload,
+/// weapon toggle, view toggle, the vehicle and two dog buttons. The mouse works them like a finger.
+/// </summary>
+public sealed class TouchControls : Behaviour
+{
+    private bool _stickHeld;
+    private bool _lookHeld;
+    private Vector2 _lastPointer;
+    private Vector2 _stickValue;
+    private bool _aimToggled;
+    private bool _jump;
+    private bool _reload;
+    private bool _weapon;
+    private bool _view;
+    private bool _use;
+
+    /// <summary>Degrees turned per canvas unit dragged on the look area.</summary>
+    public float LookSensitivity { get; set; } = 0.25f;
+
+    public Image Stick { get; set; } = null!;
+
+    public Image StickKnob { get; set; } = null!;
+
+    public Image LookArea { get; set; } = null!;
+
+    public Button FireButton { get; set; } = null!;
+
+    public Button AimButton { get; set; } = null!;
+
+    public Button JumpButton { get; set; } = null!;
+
+    public Button ReloadButton { get; set; } = null!;
+
+    public Button WeaponButton { get; set; } = null!;
+
+    public Button ViewButton { get; set; } = null!;
+
+    public Button UseButton { get; set; } = null!;
+
+    /// <summary>The first dog button; the game binds it and shows or hides it.</summary>
+    public Button DogButton { get; set; } = null!;
+
+    /// <summary>The second dog button.</summary>
+    public Button DogButtonTwo { get; set; } = null!;
+
+    /// <summary>Whether the aim button has aiming switched on.</summary>
+    public bool AimToggled => _aimToggled;
+
+    /// <summary>Builds the controls under a new UI root object.</summary>
+    public static TouchControls Create(World world, GameObject? parent = null)
+    {
+        var root = world.CreateObject("TouchControls", parent);
+        var controls = root.AddComponent<TouchControls>();
+
+        controls.LookArea = Panel(world, root, "LookArea", new(1f, 0.5f), new(640f, 720f), Vector2.Zero, new Color(1f, 1f, 1f, 0f));
+        controls.Stick = Panel(world, root, "MoveStick", new(0f, 1f), new(220f, 220f), new(40f, -40f), new Color(1f, 1f, 1f, 0.16f));
+        controls.Stick.CornerRadius = 110f;
+        controls.Stick.BlocksPointer = true;
+        controls.StickKnob = Panel(world, controls.Stick.GameObject, "MoveKnob", new(0.5f, 0.5f), new(96f, 96f), Vector2.Zero, new Color(1f, 1f, 1f, 0.45f));
+        controls.StickKnob.CornerRadius = 48f;
+
+        controls.FireButton = RoundButton(world, root, "FireButton", "FIRE", new(1f, 1f), 150f, new(-50f, -60f), new Color(0.85f, 0.2f, 0.15f, 0.7f));
+        controls.AimButton = RoundButton(world, root, "AimButton", "AIM", new(1f, 1f), 96f, new(-215f, -150f), new Color(1f, 1f, 1f, 0.3f));
+        controls.JumpButton = RoundButton(world, root, "JumpButton", "JUMP", new(1f, 1f), 96f, new(-215f, -40f), new Color(1f, 1f, 1f, 0.3f));
+        controls.ReloadButton = RoundButton(world, root, "ReloadButton", "R", new(1f, 1f), 80f, new(-60f, -240f), new Color(1f, 1f, 1f, 0.3f));
+        controls.WeaponButton = RoundButton(world, root, "WeaponButton", "GUN", new(1f, 1f), 80f, new(-60f, -340f), new Color(1f, 1f, 1f, 0.3f));
+        controls.ViewButton = RoundButton(world, root, "ViewButton", "VIEW", new(1f, 0f), 80f, new(-230f, 20f), new Color(1f, 1f, 1f, 0.3f));
+        controls.UseButton = RoundButton(world, root, "UseButton", "CAR", new(1f, 1f), 80f, new(-330f, -60f), new Color(0.3f, 0.6f, 1f, 0.45f));
+        controls.DogButton = RoundButton(world, root, "DogButton", "DOG", new(0f, 1f), 96f, new(60f, -300f), new Color(0.95f, 0.65f, 0.2f, 0.75f));
+        controls.DogButtonTwo = RoundButton(world, root, "DogButtonTwo", "SNIFF", new(0f, 1f), 96f, new(170f, -300f), new Color(0.95f, 0.85f, 0.3f, 0.75f));
+
+        controls.AimButton.AddListener(() => controls._aimToggled = !controls._aimToggled);
+        controls.JumpButton.AddListener(() => controls._jump = true);
+        controls.ReloadButton.AddListener(() => controls._reload = true);
+        controls.WeaponButton.AddListener(() => controls._weapon = true);
+        controls.ViewButton.AddListener(() => controls._view = true);
+        controls.UseButton.AddListener(() => controls._use = true);
+        return controls;
+    }
+
+    /// <summary>Clicks the first dog button that is shown and clickable; returns whether one was.</summary>
+    public bool PressDogButton() => DogButton.Click() || DogButtonTwo.Click();
+
+    /// <summary>Whether a dog button is shown and clickable.</summary>
+    public bool DogButtonShown => IsClickable(DogButton) || IsClickable(DogButtonTwo);
+
+    /// <summary>Adds this frame's touch input to the commands.</summary>
+    public void Apply(ref PlayerCommands commands, ref Vector2 move)
+    {
+        TrackPointer(ref commands);
+        move += _stickValue;
+        commands.Fire |= FireButton.IsPressed;
+        commands.Aim |= _aimToggled;
+        commands.Jump |= Consume(ref _jump);
+        commands.Reload |= Consume(ref _reload);
+        commands.WeaponToggle |= Consume(ref _weapon);
+        commands.ViewToggle |= Consume(ref _view);
+        commands.Use |= Consume(ref _use);
+    }
+
+    private static bool IsClickable(Button b) => b.Interactable && b.IsActiveAndEnabled;
+
+    private static bool Consume(ref bool flag)
+    {
+        var was = flag;
+        flag = false;
+        return was;
+    }
+
+    private void TrackPointer(ref PlayerCommands commands)
+    {
+        var ui = World.System<UiSystem>();
+        var pointer = Input.PointerPosition / ui.Scale;
+        var canvas = ui.Canvas;
+        if (Input.GetKeyDown(Key.MouseLeft))
+        {
+            var hit = ui.HitTest(Input.PointerPosition);
+            _stickHeld = hit == Stick;
+            _lookHeld = hit == null && LookArea.CanvasRect(canvas).Contains(pointer);
+            _lastPointer = pointer;
+        }
+
+        if (!Input.GetKey(Key.MouseLeft))
+        {
+            _stickHeld = false;
+            _lookHeld = false;
+        }
+
+        _stickValue = Vector2.Zero;
+        if (_stickHeld)
+        {
+            var rect = Stick.CanvasRect(canvas);
+            var radius = rect.Width / 2f;
+            var offset = pointer - rect.Center;
+            if (offset.Length() > radius)
+            {
+                offset = Vector2.Normalize(offset) * radius;
+            }
+
+            StickKnob.AnchoredPosition = offset;
+            _stickValue = new Vector2(offset.X, -offset.Y) / radius;
+        }
+        else
+        {
+            StickKnob.AnchoredPosition = Vector2.Zero;
+        }
+
+        if (_lookHeld)
+        {
+            var drag = pointer - _lastPointer;
+            commands.Look += drag * LookSensitivity;
+        }
+
+        _lastPointer = pointer;
+    }
+
+    private static Image Panel(World world, GameObject parent, string name, Vector2 anchor, Vector2 size, Vector2 position, Color color)
+    {
+        var o = world.CreateObject(name, parent);
+        return o.AddUi<Image>(i =>
+        {
+            i.Anchor(anchor, size, position);
+            i.Color = color;
+        });
+    }
+
+    private static Button RoundButton(World world, GameObject parent, string name, string label, Vector2 anchor, float size, Vector2 position, Color color)
+    {
+        var o = world.CreateObject(name, parent);
+        var button = o.AddUi<Button>(b =>
+        {
+            b.Anchor(anchor, new Vector2(size, size), position);
+            b.Color = color;
+            b.CornerRadius = size / 2f;
+        });
+        world.CreateObject(name + "Label", o).AddUi<Text>(t =>
+        {
+            t.Stretch();
+            t.Content = label;
+            t.FontSize = size < 90f ? 20f : 24f;
+        });
+        return button;
+    }
+}

@@ -1,0 +1,229 @@
+using System.Numerics;
+using HoundCompany.Engine.Core;
+using HoundCompany.Engine.UI;
+using HoundCompany.Kit.Player;
+using HoundCompany.Kit.Weapons;
+using Color = HoundCompany.Engine.Rendering.Color;
+
+namespace HoundCompany.Kit.Hud;
+
+/// <summary>
+/// The heads-up display: crosshair, hit marker, health bar, ammo, minimap, the red flash of a hit, the sniper scope
+/// and the fade to black after death.
+/// </summary>
+public sealed partial class KitHud : Behaviour
+{
+    private readonly List<Image> _crosshair = [];
+    private readonly List<Image> _hitMarker = [];
+    private double _hitMarkerUntil;
+    private bool _hitMarkerKill;
+    private double _calloutUntil;
+
+    public FpsPlayer Player { get; set; } = null!;
+
+    public WeaponManager? Weapons { get; set; }
+
+    public Image HealthFill { get; set; } = null!;
+
+    public Text HealthText { get; set; } = null!;
+
+    public Text AmmoText { get; set; } = null!;
+
+    public Text WeaponText { get; set; } = null!;
+
+    public Text Callout { get; set; } = null!;
+
+    public Image DamageFlash { get; set; } = null!;
+
+    public Image Fade { get; set; } = null!;
+
+    public GameObject Scope { get; set; } = null!;
+
+    public Minimap? Map { get; set; }
+
+    /// <summary>Whether the hit marker shows now.</summary>
+    public bool HitMarkerShown => _hitMarker.Count > 0 && _hitMarker[0].GameObject.ActiveSelf;
+
+    /// <summary>Builds the HUD under a new UI root for a player and its weapons.</summary>
+    public static KitHud Create(World world, FpsPlayer player, WeaponManager? weapons, GameObject? parent = null)
+    {
+        var root = world.CreateObject("Hud", parent);
+        var hud = root.AddComponent<KitHud>(h =>
+        {
+            h.Player = player;
+            h.Weapons = weapons;
+        });
+
+        hud.DamageFlash = Overlay(world, root, "DamageFlash", new Color(0.8f, 0f, 0f, 0f));
+        hud.Scope = BuildScope(world, root);
+        for (var i = 0; i < 4; i++)
+        {
+            hud._crosshair.Add(Bar(world, root, "Crosshair", new Vector2(i < 2 ? 14f : 3f, i < 2 ? 3f : 14f), new Color(1f, 1f, 1f, 0.9f)));
+        }
+
+        hud._crosshair.Add(Bar(world, root, "CrosshairDot", new Vector2(3f, 3f), new Color(1f, 1f, 1f, 0.9f)));
+        for (var i = 0; i < 4; i++)
+        {
+            var bar = Bar(world, root, "HitMarker", new Vector2(14f, 3f), Color.White);
+            var angle = 45f + (90f * i);
+            var rad = angle * MathF.PI / 180f;
+            bar.AnchoredPosition = new Vector2(MathF.Cos(rad), MathF.Sin(rad)) * 13f;
+            bar.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, rad);
+            bar.GameObject.SetActive(false);
+            hud._hitMarker.Add(bar);
+        }
+
+        var healthBack = world.CreateObject("HealthBar", root).AddUi<Image>(i =>
+        {
+            i.Anchor(new(0f, 0f), new(300f, 26f), new(20f, 20f));
+            i.Color = new Color(0f, 0f, 0f, 0.55f);
+            i.CornerRadius = 6f;
+        });
+        hud.HealthFill = world.CreateObject("HealthFill", healthBack.GameObject).AddUi<Image>(i =>
+        {
+            i.Stretch(3f);
+            i.Color = new Color(0.25f, 0.85f, 0.3f);
+            i.CornerRadius = 4f;
+        });
+        hud.HealthText = world.CreateObject("HealthText", healthBack.GameObject).AddUi<Text>(t =>
+        {
+            t.Stretch();
+            t.FontSize = 18f;
+        });
+        hud.WeaponText = world.CreateObject("WeaponText", root).AddUi<Text>(t =>
+        {
+            t.Anchor(new(1f, 0f), new(260f, 30f), new(-20f, 220f));
+            t.Align = TextAlign.Right;
+            t.FontSize = 22f;
+        });
+        hud.AmmoText = world.CreateObject("AmmoText", root).AddUi<Text>(t =>
+        {
+            t.Anchor(new(1f, 0f), new(260f, 40f), new(-20f, 250f));
+            t.Align = TextAlign.Right;
+            t.FontSize = 32f;
+        });
+        hud.Callout = world.CreateObject("Callout", root).AddUi<Text>(t =>
+        {
+            t.Anchor(new(0.5f, 0.5f), new(400f, 40f), new(0f, -90f));
+            t.FontSize = 30f;
+            t.Color = new Color(1f, 0.85f, 0.3f);
+        });
+        hud.Map = Minimap.Create(world, root, player.Transform);
+        hud.Fade = Overlay(world, root, "Fade", new Color(0f, 0f, 0f, 0f));
+        hud.Fade.SortingOrder = 50;
+        if (weapons != null)
+        {
+            weapons.HitConfirmed += hud.OnHitConfirmed;
+        }
+
+        return hud;
+    }
+
+    private void OnHitConfirmed(bool head, bool kill)
+    {
+        _hitMarkerUntil = Time.TimeSeconds + (kill ? 0.3 : 0.15);
+        _hitMarkerKill = kill;
+        if (head)
+        {
+            Callout.Content = kill ? "HEADSHOT!" : "HEAD HIT";
+            _calloutUntil = Time.TimeSeconds + 1.0;
+        }
+        else if (kill)
+        {
+            Callout.Content = "ENEMY DOWN";
+            _calloutUntil = Time.TimeSeconds + 0.8;
+        }
+    }
+
+    protected override void LateUpdate()
+    {
+        var now = Time.TimeSeconds;
+        var fraction = Player.MaxHitPoints > 0f ? Math.Clamp(Player.HitPoints / Player.MaxHitPoints, 0f, 1f) : 0f;
+        HealthFill.FillAmount = fraction;
+        HealthFill.Color = Color.Lerp(new Color(0.9f, 0.15f, 0.1f), new Color(0.25f, 0.85f, 0.3f), fraction * 1.4f);
+        HealthText.Content = $"HP {MathF.Ceiling(Player.HitPoints):0}";
+
+        var sinceHit = (float)(now - Player.LastHitSeconds);
+        DamageFlash.Color = DamageFlash.Color with { A = sinceHit < 0.6f ? 0.45f * (1f - (sinceHit / 0.6f)) : 0f };
+        var sinceDeath = (float)(now - Player.DiedAtSeconds);
+        Fade.Color = Fade.Color with { A = Player.IsDead ? Math.Clamp(sinceDeath / Math.Max(0.1f, Player.ReloadDelaySeconds * 0.8f), 0f, 1f) : 0f };
+
+        var weapon = Weapons?.Current;
+        var ammo = Weapons?.CurrentAmmo;
+        WeaponText.Content = weapon?.Name ?? "";
+        AmmoText.Content = weapon == null || weapon.Melee || ammo == null ? "" : Weapons!.IsReloading ? "RELOADING" : $"{ammo.InMagazine} / {ammo.Reserve}";
+
+        var scoped = Weapons is { IsScoped: true };
+        Scope.SetActive(scoped);
+        var gap = weapon == null ? 8f : 6f + ((Weapons!.IsAiming ? weapon.AimSpreadDegrees : weapon.SpreadDegrees) * 4f);
+        for (var i = 0; i < _crosshair.Count; i++)
+        {
+            _crosshair[i].GameObject.SetActive(!scoped && !Player.IsDead);
+            _crosshair[i].AnchoredPosition = i switch
+            {
+                0 => new Vector2(-gap - 7f, 0f),
+                1 => new Vector2(gap + 7f, 0f),
+                2 => new Vector2(0f, -gap - 7f),
+                3 => new Vector2(0f, gap + 7f),
+                _ => Vector2.Zero,
+            };
+        }
+
+        var marker = now < _hitMarkerUntil;
+        foreach (var bar in _hitMarker)
+        {
+            bar.GameObject.SetActive(marker);
+            bar.Color = _hitMarkerKill ? new Color(1f, 0.25f, 0.2f) : Color.White;
+        }
+
+        Callout.GameObject.SetActive(now < _calloutUntil);
+    }
+
+    private static Image Overlay(World world, GameObject parent, string name, Color color)
+        => world.CreateObject(name, parent).AddUi<Image>(i =>
+        {
+            i.Stretch();
+            i.Color = color;
+        });
+
+    private static Image Bar(World world, GameObject parent, string name, Vector2 size, Color color)
+        => world.CreateObject(name, parent).AddUi<Image>(i =>
+        {
+            i.Anchor(new(0.5f, 0.5f), size);
+            i.Color = color;
+        });
+
+    private static GameObject BuildScope(World world, GameObject parent)
+    {
+        var scope = world.CreateObject("Scope", parent);
+        var black = new Color(0f, 0f, 0f, 0.96f);
+        // A square window of 600 units in the middle; bars cover the rest of the canvas.
+        Block(world, scope, new(0f, 0.5f), new(0.5f, 0.5f), new(-300f, 720f), black);
+        Block(world, scope, new(1f, 0.5f), new(0.5f, 0.5f), new(-300f, 720f), black);
+        Block(world, scope, new(0.5f, 0f), new(0.5f, 0.5f), new(600f, -300f), black, vertical: true);
+        Block(world, scope, new(0.5f, 1f), new(0.5f, 0.5f), new(600f, -300f), black, vertical: true);
+        var lineColor = new Color(0f, 0f, 0f, 0.85f);
+        world.CreateObject("ScopeLineH", scope).AddUi<Image>(i => { i.Anchor(new(0.5f, 0.5f), new(600f, 2f)); i.Color = lineColor; });
+        world.CreateObject("ScopeLineV", scope).AddUi<Image>(i => { i.Anchor(new(0.5f, 0.5f), new(2f, 600f)); i.Color = lineColor; });
+        world.CreateObject("ScopeRing", scope).AddUi<Image>(i =>
+        {
+            i.Anchor(new(0.5f, 0.5f), new(600f, 600f));
+            i.Color = new Color(0.1f, 0.2f, 0.15f, 0.12f);
+            i.CornerRadius = 300f;
+        });
+        scope.SetActive(false);
+        return scope;
+    }
+
+    private static void Block(World world, GameObject parent, Vector2 edge, Vector2 span, Vector2 size, Color color, bool vertical = false)
+    {
+        world.CreateObject("ScopeMask", parent).AddUi<Image>(i =>
+        {
+            i.AnchorMin = vertical ? new Vector2(edge.X, edge.Y == 0f ? 0f : span.Y) : new Vector2(edge.X == 0f ? 0f : span.X, 0f);
+            i.AnchorMax = vertical ? new Vector2(edge.X, edge.Y == 0f ? span.Y : 1f) : new Vector2(edge.X == 0f ? span.X : 1f, 1f);
+            i.Pivot = vertical ? new Vector2(0.5f, edge.Y) : new Vector2(edge.X, 0.5f);
+            i.Size = size;
+            i.Color = color;
+        });
+    }
+}

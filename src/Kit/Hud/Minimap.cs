@@ -1,0 +1,134 @@
+using System.Numerics;
+using HoundCompany.Engine.Core;
+using HoundCompany.Engine.Mathematics;
+using HoundCompany.Engine.UI;
+using HoundCompany.Kit.Enemies;
+using Color = HoundCompany.Engine.Rendering.Color;
+
+namespace HoundCompany.Kit.Hud;
+
+/// <summary>A round-cornered map in the corner that turns with the player: the player in the middle, living enemies as red dots.</summary>
+public sealed class Minimap : Behaviour
+{
+    private readonly List<Image> _dots = [];
+    private readonly List<Vector3> _enemyPositions = [];
+
+    /// <summary>The player whose surroundings are shown.</summary>
+    public Transform Player { get; set; } = null!;
+
+    /// <summary>Metres from the centre to the map's edge.</summary>
+    public float RangeMetres { get; set; } = 45f;
+
+    public Image Panel { get; set; } = null!;
+
+    /// <summary>Extra points of interest (vehicles, parking zones), drawn as blue dots.</summary>
+    public List<Transform> Markers { get; set; } = [];
+
+    /// <summary>Enemy dots drawn in the last frame.</summary>
+    public int EnemyDotsShown { get; private set; }
+
+    /// <summary>Builds the map under a UI parent, in the top right corner.</summary>
+    public static Minimap Create(World world, GameObject parent, Transform player)
+    {
+        var o = world.CreateObject("Minimap", parent);
+        var panel = o.AddUi<Image>(i =>
+        {
+            i.Anchor(new(1f, 0f), new(190f, 190f), new(-20f, 20f));
+            i.Color = new Color(0.08f, 0.12f, 0.1f, 0.72f);
+            i.CornerRadius = 16f;
+        });
+        world.CreateObject("MinimapRing", o).AddUi<Image>(i =>
+        {
+            i.Anchor(new(0.5f, 0.5f), new(120f, 120f));
+            i.Color = new Color(0.5f, 0.8f, 0.6f, 0.12f);
+            i.CornerRadius = 60f;
+        });
+        world.CreateObject("MinimapPlayer", o).AddUi<Image>(i =>
+        {
+            i.Anchor(new(0.5f, 0.5f), new(12f, 18f));
+            i.Color = new Color(0.3f, 0.9f, 1f);
+            i.CornerRadius = 4f;
+        });
+        world.CreateObject("MinimapNorth", o).AddUi<Text>(t =>
+        {
+            t.Anchor(new(0.5f, 0f), new(60f, 24f), new(0f, 4f));
+            t.Content = "MAP";
+            t.FontSize = 16f;
+        });
+        return o.AddComponent<Minimap>(m =>
+        {
+            m.Player = player;
+            m.Panel = panel;
+        });
+    }
+
+    protected override void LateUpdate()
+    {
+        var used = 0;
+        var yaw = Player.EulerAngles.Y;
+        var turn = Rotations.Yaw(-yaw);
+        var half = Panel.Size.X * 0.5f - 8f;
+        // Positions first: placing a dot may create one, which must not happen while the components are walked.
+        _enemyPositions.Clear();
+        foreach (var enemy in World.AllComponents<EnemyDamage>())
+        {
+            if (!enemy.IsDead && enemy.GameObject.ActiveInHierarchy)
+            {
+                _enemyPositions.Add(enemy.Transform.Position);
+            }
+        }
+
+        foreach (var position in _enemyPositions)
+        {
+            if (Place(position, turn, half, used, new Color(0.95f, 0.2f, 0.15f)))
+            {
+                used++;
+            }
+        }
+
+        EnemyDotsShown = used;
+        foreach (var marker in Markers)
+        {
+            if (marker.GameObject.ActiveInHierarchy && Place(marker.Position, turn, half, used, new Color(0.3f, 0.55f, 1f)))
+            {
+                used++;
+            }
+        }
+
+        for (var i = used; i < _dots.Count; i++)
+        {
+            _dots[i].GameObject.SetActive(false);
+        }
+    }
+
+    private bool Place(Vector3 world, Quaternion turn, float half, int index, Color color)
+    {
+        var local = Vector3.Transform(world - Player.Position, turn);
+        var map = new Vector2(local.X, -local.Z) * (half / RangeMetres);
+        if (map.Length() > half)
+        {
+            map = Vector2.Normalize(map) * half;
+        }
+
+        var dot = Dot(index);
+        dot.GameObject.SetActive(true);
+        dot.AnchoredPosition = map;
+        dot.Color = color;
+        return true;
+    }
+
+    private Image Dot(int index)
+    {
+        while (_dots.Count <= index)
+        {
+            var o = World.CreateObject("MinimapDot", Panel.GameObject);
+            _dots.Add(o.AddUi<Image>(i =>
+            {
+                i.Anchor(new(0.5f, 0.5f), new(10f, 10f));
+                i.CornerRadius = 5f;
+            }));
+        }
+
+        return _dots[index];
+    }
+}

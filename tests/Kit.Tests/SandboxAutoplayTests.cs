@@ -1,0 +1,27 @@
+using HoundCompany.Engine.Hosting;
+using HoundCompany.Engine.Scenes;
+using HoundCompany.Game.Scenes;
+using HoundCompany.Kit.Enemies;
+using HoundCompany.Kit.Player;
+
+namespace HoundCompany.Kit.Tests;
+
+public sealed class SandboxAutoplayTests
+{
+    [Fact]
+    public void AutoplayClearsTheSandboxAndParksTheJeep()
+    {
+        var scenes = new SceneRegistry().Add(KitSandboxScene.Name, w => KitSandboxScene.Build(w, autoplay: true));
+        using var host = new HeadlessHost(scenes).Boot();
+        var player = host.World.FindObjectOfType<FpsPlayer>()!;
+
+        var cleared = host.RunUntil(() => host.Log.Contains("KitSandbox cleared"), maxSeconds: 150);
+        var alive = host.World.AllComponents<EnemyDamage>().Count(e => !e.IsDead);
+        Assert.True(cleared, $"still {alive} enemies alive after {host.SimulatedSeconds:0} s; player at {player.HitPoints} hp");
+        Assert.False(player.IsDead);
+        Console.WriteLine($"cleared at {host.SimulatedSeconds:0.0} s with {player.HitPoints} hp");
+
+        Assert.True(host.RunUntil(() => host.Log.Contains("KitSandbox parked"), maxSeconds: 90), "the jeep was not parked");
+        Console.WriteLine($"parked at {host.SimulatedSeconds:0.0} s");
+    }
+}
