@@ -1,0 +1,11 @@
+namespace HoundCompany.Engine.Tweening;
+
+internal enum TweenKind
+{
+    MoveTo,
+    MoveBy,
+    RotateTo,
+    RotateBy,
+    ScaleTo,
+    PunchScale,
+}
