@@ -1,0 +1,154 @@
+using HoundCompany.Engine.Core;
+
+namespace HoundCompany.Engine.Audio;
+
+/// <summary>
+/// Keeps the voices of every audio source and hands them to the output: the recording output unless the host
+/// installs a device. Sound runs on the real clock, so it carries on at time scale 0 (pause and end panels).
+/// </summary>
+public sealed class AudioSystem : EngineSystem
+{
+    private readonly List<AudioVoice> _voices = [];
+    private readonly Dictionary<string, AudioClip?> _assetClips = new(StringComparer.Ordinal);
+    private IAudioOutput _output = new RecordingAudioOutput();
+    private int _nextId = 1;
+
+    /// <summary>Where voices are played. Switching hands the voices playing now to the new output.</summary>
+    public IAudioOutput Output
+    {
+        get => _output;
+        set
+        {
+            if (ReferenceEquals(value, _output))
+            {
+                return;
+            }
+
+            foreach (var voice in _voices)
+            {
+                _output.Stop(voice);
+            }
+
+            _output = value;
+            foreach (var voice in _voices)
+            {
+                _output.Play(voice);
+                if (voice.IsPaused)
+                {
+                    _output.SetPaused(voice, true);
+                }
+            }
+        }
+    }
+
+    /// <summary>The recording output when it is the one in use (always so headless).</summary>
+    public RecordingAudioOutput? Recording => _output as RecordingAudioOutput;
+
+    /// <summary>The voices sounding or paused now.</summary>
+    public IReadOnlyList<AudioVoice> Voices => _voices;
+
+    /// <summary>
+    /// A WAV file of the game's assets by its path under the assets folder ("sounds/gunshot.wav"), loaded once.
+    /// A missing or damaged file is logged once and gives null.
+    /// </summary>
+    public AudioClip? LoadClip(string assetPath)
+    {
+        if (!_assetClips.TryGetValue(assetPath, out var clip))
+        {
+            clip = AudioClip.LoadFile(Path.Combine(World.Platform.AssetsPath, assetPath), World.Log);
+            _assetClips[assetPath] = clip;
+        }
+
+        return clip;
+    }
+
+    internal AudioVoice Start(AudioSource source, AudioClip clip, float volumeScale, bool loop, bool oneShot)
+    {
+        var time = World.Time;
+        var voice = new AudioVoice(_nextId++, source, clip, volumeScale, loop, oneShot, time.RealTimeSeconds, time.TimeSeconds)
+        {
+            StartedFrame = time.FrameCount,
+        };
+        _voices.Add(voice);
+        _output.Play(voice);
+        return voice;
+    }
+
+    internal void Stop(AudioVoice? voice)
+    {
+        if (voice == null || voice.Ended)
+        {
+            return;
+        }
+
+        voice.Ended = true;
+        _voices.Remove(voice);
+        _output.Stop(voice);
+    }
+
+    internal void StopAll(AudioSource source)
+    {
+        for (var i = _voices.Count - 1; i >= 0; i--)
+        {
+            if (_voices[i].Source == source)
+            {
+                Stop(_voices[i]);
+            }
+        }
+    }
+
+    internal void SetPaused(AudioSource source, bool paused)
+    {
+        foreach (var voice in _voices)
+        {
+            if (voice.Source == source && voice.IsPaused != paused)
+            {
+                voice.IsPaused = paused;
+                _output.SetPaused(voice, paused);
+            }
+        }
+    }
+
+    protected internal override void EndOfFrame()
+    {
+        var time = World.Time;
+        for (var i = _voices.Count - 1; i >= 0; i--)
+        {
+            var voice = _voices[i];
+            var volume = voice.Source.Volume * voice.VolumeScale;
+            if (volume != voice.Volume)
+            {
+                voice.Volume = volume;
+                _output.SetVolume(voice, volume);
+            }
+
+            if (voice.IsPaused || voice.StartedFrame == time.FrameCount)
+            {
+                continue;
+            }
+
+            var length = voice.Clip.LengthSeconds;
+            var position = voice.PositionSeconds + time.RealDeltaSeconds;
+            if (position < length)
+            {
+                voice.PositionSeconds = position;
+            }
+            else if (voice.Loop)
+            {
+                voice.PositionSeconds = position % length;
+            }
+            else
+            {
+                Stop(voice);
+            }
+        }
+    }
+
+    protected internal override void OnBehaviourDestroyed(Behaviour behaviour)
+    {
+        if (behaviour is AudioSource source)
+        {
+            StopAll(source);
+        }
+    }
+}

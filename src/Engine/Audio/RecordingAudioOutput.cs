@@ -1,0 +1,42 @@
+namespace HoundCompany.Engine.Audio;
+
+/// <summary>
+/// The output without a sound device (headless runs, machines without audio): it plays nothing and records every
+/// sound that started, so tests can read what the game played. Keeps the latest <see cref="Capacity"/> entries.
+/// </summary>
+public sealed class RecordingAudioOutput : IAudioOutput
+{
+    public const int Capacity = 10_000;
+
+    private readonly List<PlayedSound> _played = [];
+
+    /// <summary>Every sound that started, oldest first.</summary>
+    public IReadOnlyList<PlayedSound> Played => _played;
+
+    /// <summary>The sounds of one clip, oldest first.</summary>
+    public IEnumerable<PlayedSound> Of(string clipName) => _played.Where(p => p.ClipName == clipName);
+
+    public void Clear() => _played.Clear();
+
+    public void Play(AudioVoice voice)
+    {
+        if (_played.Count >= Capacity)
+        {
+            _played.RemoveAt(0);
+        }
+
+        _played.Add(new PlayedSound(voice.Clip.Name, voice.Volume, voice.StartedRealSeconds, voice.StartedGameSeconds, voice.GameObject, voice.Loop, voice.IsOneShot));
+    }
+
+    public void Stop(AudioVoice voice)
+    {
+    }
+
+    public void SetPaused(AudioVoice voice, bool paused)
+    {
+    }
+
+    public void SetVolume(AudioVoice voice, float volume)
+    {
+    }
+}
