@@ -4,6 +4,7 @@ using HoundCompany.Desktop;
 using HoundCompany.Engine.Core;
 using HoundCompany.Engine.Hosting;
 using HoundCompany.Engine.Logging;
+using HoundCompany.Engine.Platform;
 using HoundCompany.Game;
 
 namespace HoundCompany.App;
@@ -49,7 +50,10 @@ internal static class AppRunner
             options.Seed = seed;
         }
 
-        var world = WorldFactory.Create(scenes, options, dataDirectory, new Log());
+        // A windowed player gets real links in the browser; a headless run only logs and records them.
+        var log = new Log();
+        IUrlOpener? opener = settings.Headless ? null : new SystemUrlOpener(log);
+        var world = WorldFactory.Create(scenes, options, dataDirectory, log, opener);
         if (settings.AdSimulationFile is { } adSimulationFile)
         {
             world.System<AdSimulation>().Configure(AdSimSettings.Load(adSimulationFile, world.Log));

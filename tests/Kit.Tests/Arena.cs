@@ -17,7 +17,8 @@ internal static class Arena
     {
         var scenes = new SceneRegistry().Add(SceneName, w =>
         {
-            Solid(w, "Ground", new Vector3(0f, -0.5f, 0f), new Vector3(200f, 1f, 200f));
+            Solid(w, "Ground", new Vector3(0f, -0.5f, 0f), new Vector3(120f, 1f, 120f));
+            KitNavigation.Bake(w);
             build(w);
         });
         var host = new HeadlessHost(scenes).Boot();

@@ -6,7 +6,7 @@ using HoundCompany.Engine.UI;
 namespace HoundCompany.AdSdk.Simulation;
 
 /// <summary>
-/// A full-screen test interstitial naming its network and placement id, drawn above everything else. The close
+/// A full-screen test interstitial naming its network and placement id, drawn on the overlay layer above every scene. The close
 /// button or the back key (Escape) closes it; pressing the ad body counts as a click.
 /// </summary>
 public sealed class TestAdView : Behaviour
@@ -15,9 +15,6 @@ public sealed class TestAdView : Behaviour
     public const string CloseButtonName = "TestAdClose";
 
     public const string BodyButtonName = "TestAdBody";
-
-    /// <summary>Draws above every game canvas.</summary>
-    public const int SortingOrderAboveGame = 30000;
 
     private AdSimulation _simulation = null!;
     private Action? _clicked;
@@ -52,13 +49,7 @@ public sealed class TestAdView : Behaviour
         TestAdView? view = null;
         world.Instantiate(w =>
         {
-            var root = w.CreateObject("TestAd " + network);
-            w.DontDestroyOnLoad(root);
-            var backdrop = root.AddComponent<Image>();
-            backdrop.Stretch();
-            backdrop.Color = new Color(0.06f, 0.07f, 0.1f, 0.96f);
-            backdrop.SortingOrder = SortingOrderAboveGame;
-            backdrop.BlocksPointer = true;
+            var root = OverlayLayer.CreatePanel(w, "TestAd " + network, new Color(0.06f, 0.07f, 0.1f, 0.96f)).GameObject;
 
             var body = w.CreateObject(BodyButtonName, root);
             var bodyButton = body.AddComponent<Button>();
@@ -85,7 +76,7 @@ public sealed class TestAdView : Behaviour
             var created = view;
             bodyButton.AddListener(() => created.OnBodyPressed());
             closeButton.AddListener(created.Close);
-            return root;
+            return OverlayLayer.Get(w);
         });
 
         simulation.Showing = view;

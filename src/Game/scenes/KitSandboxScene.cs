@@ -50,6 +50,7 @@ public static class KitSandboxScene
         sun.AddComponent<DirectionalLight>(l => l.Intensity = 1.1f);
 
         BuildYard(world);
+        KitNavigation.Bake(world);
 
         var rig = PlayerPrefab.Create(world, new Vector3(0f, 0f, -26f), 0f);
         for (var i = 0; i < Enemies.Length; i++)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using HoundCompany.Engine.Mathematics;
+using HoundCompany.Engine.Navigation;
 using HoundCompany.Kit.Controls;
 using HoundCompany.Kit.Vehicles;
 
@@ -7,6 +8,10 @@ namespace HoundCompany.Kit.Autoplay;
 
 public sealed partial class AutoplayPilot
 {
+    private readonly List<Vector3> _path = [];
+    private Vector3 _pathGoal;
+    private double _replanAt;
+
     /// <summary>Distance from a parking zone's centre at which the pilot brakes and waits.</summary>
     public float ParkedWithin { get; set; } = 1.2f;
 
@@ -81,6 +86,32 @@ public sealed partial class AutoplayPilot
         return best;
     }
 
-    /// <summary>The next point to walk to on the way to a destination.</summary>
-    private Vector3 NextWaypoint(Vector3 destination) => destination;
+    /// <summary>The next corner of a grid path to a destination (re-planned every half second), or the destination itself.</summary>
+    private Vector3 NextWaypoint(Vector3 destination)
+    {
+        if (Time.TimeSeconds >= _replanAt || Vector3.DistanceSquared(destination, _pathGoal) > 4f)
+        {
+            _replanAt = Time.TimeSeconds + 0.5;
+            _pathGoal = destination;
+            var status = World.System<NavigationSystem>().CalculatePath(Transform.Position, destination, _path);
+            if (status == NavPathStatus.Invalid)
+            {
+                _path.Clear();
+            }
+        }
+
+        var here = Transform.Position;
+        for (var i = 1; i < _path.Count; i++)
+        {
+            var corner = _path[i];
+            var d = corner - here;
+            d.Y = 0f;
+            if (d.LengthSquared() > 0.8f * 0.8f)
+            {
+                return corner;
+            }
+        }
+
+        return destination;
+    }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using HoundCompany.Engine.Core;
 using HoundCompany.Engine.Mathematics;
+using HoundCompany.Engine.Navigation;
 using HoundCompany.Engine.Physics;
 using HoundCompany.Kit.Models;
 using HoundCompany.Kit.Weapons;
@@ -54,8 +55,14 @@ public static class EnemyPrefab
             });
         }
 
+        var agent = root.AddComponent<NavAgent>(a =>
+        {
+            a.AngularSpeed = 360f;
+            a.Acceleration = 12f;
+        });
         return root.AddComponent<EnemySoldier>(s =>
         {
+            s.Agent = agent;
             s.Damage = damage;
             s.Body = parts.Body.Transform;
             s.LegLeft = parts.LegLeftModel;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using HoundCompany.Engine.Core;
 using HoundCompany.Engine.Mathematics;
+using HoundCompany.Engine.Navigation;
 using HoundCompany.Kit.Weapons;
 
 namespace HoundCompany.Kit.Enemies;
@@ -27,6 +28,9 @@ public sealed partial class EnemySoldier
 
     public Transform? ArmRight { get; set; }
 
+    /// <summary>Walks the soldier on the navigation grid; without one it walks straight and slides along walls.</summary>
+    public NavAgent? Agent { get; set; }
+
     /// <summary>Tip of the soldier's rifle.</summary>
     public Transform? Muzzle { get; set; }
 
@@ -45,6 +49,11 @@ public sealed partial class EnemySoldier
 
         State = EnemyState.Dead;
         StopMoving();
+        if (Agent != null)
+        {
+            Agent.Enabled = false;
+        }
+
         MuzzleFlash?.SetActive(false);
         var flat = new Vector3(direction.X, 0f, direction.Z);
         if (flat.LengthSquared() < 1e-6f)
@@ -71,6 +80,22 @@ public sealed partial class EnemySoldier
 
     private void MoveTo(Vector3 destination, float speed, float stopWithin)
     {
+        if (Agent is { IsActiveAndEnabled: true } agent)
+        {
+            agent.Speed = speed;
+            agent.StoppingDistance = stopWithin;
+            agent.IsStopped = false;
+            agent.UpdateRotation = true;
+            if (!agent.HasPath || Vector3.DistanceSquared(agent.Destination, destination) > 0.25f)
+            {
+                agent.SetDestination(destination);
+            }
+
+            var v = agent.Velocity;
+            _speedNow = MathF.Sqrt((v.X * v.X) + (v.Z * v.Z));
+            return;
+        }
+
         var dt = Time.DeltaSeconds;
         var to = destination - Transform.Position;
         to.Y = 0f;
@@ -88,7 +113,15 @@ public sealed partial class EnemySoldier
         Transform.Position = moved.Position;
     }
 
-    private void StopMoving() => _speedNow = 0f;
+    private void StopMoving()
+    {
+        _speedNow = 0f;
+        if (Agent is { IsActiveAndEnabled: true } agent)
+        {
+            agent.IsStopped = true;
+            agent.UpdateRotation = false;
+        }
+    }
 
     private void TurnTowards(Vector3 point, float dt)
     {

@@ -150,15 +150,16 @@ public sealed partial class KitHud : Behaviour
 
         var weapon = Weapons?.Current;
         var ammo = Weapons?.CurrentAmmo;
-        WeaponText.Content = weapon?.Name ?? "";
-        AmmoText.Content = weapon == null || weapon.Melee || ammo == null ? "" : Weapons!.IsReloading ? "RELOADING" : $"{ammo.InMagazine} / {ammo.Reserve}";
+        var driving = Player.Controller is { Frozen: true };
+        WeaponText.Content = driving ? "" : weapon?.Name ?? "";
+        AmmoText.Content = driving || weapon == null || weapon.Melee || ammo == null ? "" : Weapons!.IsReloading ? "RELOADING" : $"{ammo.InMagazine} / {ammo.Reserve}";
 
         var scoped = Weapons is { IsScoped: true };
         Scope.SetActive(scoped);
         var gap = weapon == null ? 8f : 6f + ((Weapons!.IsAiming ? weapon.AimSpreadDegrees : weapon.SpreadDegrees) * 4f);
         for (var i = 0; i < _crosshair.Count; i++)
         {
-            _crosshair[i].GameObject.SetActive(!scoped && !Player.IsDead);
+            _crosshair[i].GameObject.SetActive(!scoped && !Player.IsDead && Player.Controller is not { Frozen: true });
             _crosshair[i].AnchoredPosition = i switch
             {
                 0 => new Vector2(-gap - 7f, 0f),

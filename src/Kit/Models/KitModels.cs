@@ -86,8 +86,10 @@ public static class KitModels
             return (tip.Transform, none);
         }
 
-        Part(world, parent, "Receiver", Shape.Box, new(0.055f * s, 0.085f * s, body), weapon.BodyColor, new(0f, 0.02f * s, body * 0.5f));
-        Part(world, parent, "Grip", Shape.Box, new(0.045f * s, 0.11f * s, 0.05f * s), weapon.TrimColor, new(0f, -0.06f * s, 0.03f * s), new(15f, 0f, 0f));
+        // Side arms get a slim slide; long guns a deeper receiver.
+        var depth = weapon.BodyLength <= 0.22f ? 0.045f : 0.08f;
+        Part(world, parent, "Receiver", Shape.Box, new(0.04f * s, depth * s, body), weapon.BodyColor, new(0f, 0.02f * s, body * 0.5f));
+        Part(world, parent, "Grip", Shape.Box, new(0.035f * s, 0.1f * s, 0.045f * s), weapon.TrimColor, new(0f, -0.045f * s, 0.04f * s), new(15f, 0f, 0f));
         Part(world, parent, "Barrel", Shape.Cylinder, new(0.028f * s, barrel, 0.028f * s), weapon.BodyColor, new(0f, 0.035f * s, body + (barrel * 0.5f)), new(90f, 0f, 0f));
         if (weapon.MagazineSize >= 20)
         {

@@ -42,10 +42,10 @@ public static class PlayerPrefab
             c.FieldOfView = 65f;
             c.NearClip = 0.05f;
         });
-        var mount = KitModels.Holder(world, eye, "WeaponMount", new Vector3(0.17f, -0.16f, 0.42f));
+        var mount = KitModels.Holder(world, eye, "WeaponMount", new Vector3(0.19f, -0.18f, 0.46f));
         var sleeve = new Color(0.16f, 0.22f, 0.36f);
-        KitModels.Part(world, mount, "SleeveRight", Shape.Box, new(0.09f, 0.09f, 0.34f), sleeve, new(0.05f, -0.09f, -0.12f), new(-8f, -6f, 0f));
-        KitModels.Part(world, mount, "HandRight", Shape.Sphere, new(0.08f), SoldierLook.Player.Skin, new(0.01f, -0.05f, 0.03f));
+        KitModels.Part(world, mount, "SleeveRight", Shape.Box, new(0.08f, 0.08f, 0.3f), sleeve, new(0.04f, -0.1f, -0.14f), new(-8f, -6f, 0f));
+        KitModels.Part(world, mount, "HandRight", Shape.Sphere, new(0.06f), SoldierLook.Player.Skin, new(0.005f, -0.05f, 0.04f));
 
         var thirdPerson = world.CreateObject(KitTags.ThirdPersonObject, root);
         var model = KitModels.Holder(world, thirdPerson, "PlayerModel", Vector3.Zero);

@@ -1,5 +1,6 @@
 using HoundCompany.AdSdk.Simulation;
 using HoundCompany.Engine.Input;
+using HoundCompany.Engine.UI;
 
 namespace HoundCompany.AdSdk.Tests.Simulation;
 
@@ -78,6 +79,10 @@ public sealed class AdSimulationTests
         Assert.False(sdk.Networks.ShowTestAd("startapp", "app-8"));
         sdk.Host.Frame();
         Assert.Equal("app-7", sdk.Networks.Showing?.PlacementId);
+        Assert.Equal(OverlayLayer.ObjectName, sdk.Networks.Showing!.Transform.Parent?.GameObject.Name);
+        sdk.World.Scenes.LoadScene("Scene");
+        sdk.Host.Frame();
+        Assert.NotNull(sdk.Host.FindButton(TestAdView.CloseButtonName));
         sdk.Host.PointerClick(TestAdView.BodyButtonName);
         if (closeBy == "button")
         {

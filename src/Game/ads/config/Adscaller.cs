@@ -6,9 +6,24 @@ namespace HoundCompany.Game.Ads.Config;
 /// The placement facade on the ad object, reached through <see cref="instance"/>. Only its entry points exist so
 /// far; the placement layer gives them their work.
 /// </summary>
-public sealed class Adscaller : Behaviour
+public class Adscaller : Behaviour
 {
     public static Adscaller? instance;
+
+    /// <summary>Pause placement, the last step of pausing a level.</summary>
+    public virtual void on_pause_AD()
+    {
+    }
+
+    /// <summary>Level-end placement, the last step of a success, failure or time-up.</summary>
+    public virtual void on_fail_sucess_commercial_AD()
+    {
+    }
+
+    /// <summary>Exit placement, when the exit dialog opens.</summary>
+    public virtual void on_exit_AD()
+    {
+    }
 
     public void show_smartbanner()
     {

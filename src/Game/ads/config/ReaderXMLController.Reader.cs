@@ -71,10 +71,12 @@ public sealed partial class ReaderXMLController
 
         try
         {
-            return World.Platform.IsAppInstalled(app_packagename);
+            World.Platform.Android.CurrentActivity.GetPackageManager().GetPackageInfo(app_packagename, 0);
+            return true;
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
+            // Not installed, or the bridge could not answer: either way the app is promoted.
             return false;
         }
     }

@@ -91,7 +91,7 @@ public sealed partial class ReaderXMLController : Behaviour
         icon_linkKey = "#icon";
         fullinters_linkKey = "%fulladd";
         type_xml = XMLType.local;
-        xmlpath = World.Platform.AssetsPath + "/Data.xml";
+        xmlpath = World.Platform.StreamingAssetsPath + "/Data.xml";
         if (World.Platform.IsAndroid)
         {
             StartRoutine(get_onlineXmlPath(xmlpath));

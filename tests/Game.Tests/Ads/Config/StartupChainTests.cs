@@ -98,7 +98,7 @@ public sealed class StartupChainTests
             ["account.xml"] = Encrypt(Account),
             ["game.xml"] = broken switch
             {
-                "game not decipherable" => StringCipher.Encrypt(Game, "OtherPhrase9876"),
+                "game not decipherable" => UndecipherableGame(),
                 "game not xml" => Encrypt("this is not <xml"),
                 "game with a DTD" => Encrypt("""<!DOCTYPE r [<!ENTITY x SYSTEM "file:///etc/passwd">]><r><ADDIDs FbInter_ID="&x;"/></r>"""),
                 _ => Encrypt(Game),
@@ -215,6 +215,17 @@ public sealed class StartupChainTests
     }
 
     private static string Encrypt(string plain) => StringCipher.Encrypt(plain, AdTestWorld.Passphrase);
+
+    // Without an authentication tag a wrong key passes the padding check about once in 256 tries, so the salt
+    // and IV are fixed to ones that fail it.
+    private static string UndecipherableGame()
+    {
+        var salt = Enumerable.Range(0, 32).Select(i => (byte)i).ToArray();
+        var iv = Enumerable.Range(32, 32).Select(i => (byte)i).ToArray();
+        var cipher = StringCipher.Encrypt(Game, "OtherPhrase9876", salt, iv);
+        Assert.Equal("", StringCipher.Decrypt(cipher, AdTestWorld.Passphrase));
+        return cipher;
+    }
 
     private static string Local(string link, bool withGameLink = true)
         => $"""<r><ADDIDs StartApp_ID="sa-local" Flurry_ID="flurry-local" FbInter_ID="fb-1" FbInterN_ID="fb-2" FbInterN2_ID="fb-3" AO_UR="{link}account.xml" {(withGameLink ? $"GO_UR=\"{link}game.xml\"" : "")} AO_N="Studio" Inster_GPAdOrder="local"/></r>""";

@@ -1,0 +1,186 @@
+using System.Numerics;
+using HoundCompany.Engine.Core;
+using HoundCompany.Engine.Rendering;
+using HoundCompany.Engine.UI;
+using HoundCompany.Game.Scenes.Levels;
+using HoundCompany.Kit.Controls;
+using HoundCompany.Kit.Hud;
+using HoundCompany.Kit.Player;
+
+namespace HoundCompany.Game.Scenes;
+
+public static partial class GamePlayScene
+{
+    private const int PanelOrder = 100;
+
+    private static readonly Color CardColor = new(0.09f, 0.11f, 0.13f, 0.95f);
+    private static readonly Color Green = new(0.2f, 0.62f, 0.3f);
+    private static readonly Color Amber = new(0.9f, 0.6f, 0.15f);
+    private static readonly Color Red = new(0.78f, 0.2f, 0.16f);
+    private static readonly Color Steel = new(0.32f, 0.38f, 0.46f);
+
+    private static GamePlayUi BuildUi(World world, PlayerRig rig, int level)
+    {
+        var ui = new GamePlayUi();
+        BuildDisplay(world, rig, ui);
+        ui.Controls = TouchControls.Create(world);
+        ui.Controls.DogButton.GameObject.SetActive(false);
+        ui.Controls.DogButtonTwo.GameObject.SetActive(false);
+        ui.PauseButton = MakeButton(world, null, "PauseButton", "II", new Vector2(1f, 0f), new Vector2(64f, 64f), new Vector2(-226f, 20f), Steel);
+        BuildBriefing(world, ui, level);
+        BuildPause(world, ui);
+        BuildEnds(world, ui);
+
+        var fade = world.CreateObject("ImageFade");
+        var fadeImage = fade.AddComponent<Image>(i =>
+        {
+            i.Stretch();
+            i.Color = new Color(0f, 0f, 0f, 0f);
+            i.SortingOrder = PanelOrder - 10;
+        });
+        fade.AddComponent<ScreenFade>(f => f.Image = fadeImage);
+        ui.Fade = fade;
+
+        // The scene opens on the briefing: the in-play display, the pause button and the controls come with play.
+        ui.Display.SetActive(false);
+        ui.PauseButton.GameObject.SetActive(false);
+        ui.Controls.GameObject.SetActive(false);
+        foreach (var panel in new[] { ui.Briefing, ui.Paused, ui.Success, ui.Failed, ui.TimeUp })
+        {
+            panel.SetActive(false);
+        }
+
+        return ui;
+    }
+
+    private static void BuildDisplay(World world, PlayerRig rig, GamePlayUi ui)
+    {
+        ui.Display = world.CreateObject("GamePlayDisplay");
+        KitHud.Create(world, rig.Player, rig.Weapons, ui.Display);
+        var strip = world.CreateObject("MissionStrip", ui.Display).AddComponent<Image>(i =>
+        {
+            i.Anchor(new Vector2(0.5f, 0f), new Vector2(640f, 34f), new Vector2(0f, 12f));
+            i.Color = new Color(0f, 0f, 0f, 0.45f);
+            i.CornerRadius = 8f;
+        });
+        ui.MissionText = Label(world, strip.GameObject, "MissionText", "", 17f, new Vector2(0.5f, 0.5f), new Vector2(620f, 30f), Vector2.Zero);
+        var counter = world.CreateObject("CounterBack", ui.Display).AddComponent<Image>(i =>
+        {
+            i.Anchor(new Vector2(0.5f, 0f), new Vector2(230f, 48f), new Vector2(0f, 52f));
+            i.Color = new Color(0.55f, 0.12f, 0.1f, 0.75f);
+            i.CornerRadius = 10f;
+        });
+        Label(world, counter.GameObject, "CounterLabel", "ENEMIES", 16f, new Vector2(0f, 0.5f), new Vector2(100f, 40f), new Vector2(12f, 0f), bold: true);
+        ui.Counter = Label(world, counter.GameObject, "EnemyCount", "", 28f, new Vector2(1f, 0.5f), new Vector2(110f, 40f), new Vector2(-12f, 0f), bold: true);
+    }
+
+    private static void BuildBriefing(World world, GamePlayUi ui, int level)
+    {
+        var parts = LevelTable.MissionTexts[level].Split('\t', 2);
+        var mode = LevelTable.ModeOf(level) == 0 ? "DESERT COMPOUND" : "SNOW FOREST BASE";
+        var card = Panel(world, "Missionpanel", "MISSION BRIEFING", Amber, out var title, out ui.Briefing);
+        ui.BriefingTitle = title.GameObject;
+        Label(world, card, "BriefingPlace", mode + " - LEVEL " + (level + 1), 18f, new Vector2(0.5f, 0f), new Vector2(560f, 28f), new Vector2(0f, 78f)).Color = new Color(0.8f, 0.82f, 0.85f);
+        Label(world, card, "BriefingNumber", parts[0], 30f, new Vector2(0.5f, 0f), new Vector2(560f, 40f), new Vector2(0f, 120f), bold: true).Color = Amber;
+        Label(world, card, "BriefingText", parts.Length > 1 ? parts[1].Trim() : "", 24f, new Vector2(0.5f, 0f), new Vector2(540f, 110f), new Vector2(0f, 170f));
+        ui.StartButton = MakeButton(world, card, "StartMissionButton", "START", new Vector2(0.5f, 1f), new Vector2(240f, 64f), new Vector2(0f, -30f), Green);
+    }
+
+    private static void BuildPause(World world, GamePlayUi ui)
+    {
+        var card = Panel(world, "Pausedpanel", "PAUSED", Steel, out _, out ui.Paused);
+        ui.ResumeButton = MakeButton(world, card, "ResumeButton", "RESUME", new Vector2(0.5f, 0f), new Vector2(300f, 60f), new Vector2(0f, 110f), Green);
+        ui.RestartButtons.Add(MakeButton(world, card, "PauseRestartButton", "RESTART", new Vector2(0.5f, 0f), new Vector2(300f, 60f), new Vector2(0f, 190f), Steel));
+        ui.MainMenuButtons.Add(MakeButton(world, card, "PauseMainMenuButton", "MAIN MENU", new Vector2(0.5f, 0f), new Vector2(300f, 60f), new Vector2(0f, 270f), Steel));
+    }
+
+    private static void BuildEnds(World world, GamePlayUi ui)
+    {
+        var success = Panel(world, "Sucesspanel", "MISSION COMPLETE", Green, out var successTitle, out ui.Success);
+        ui.SuccessTitle = successTitle.GameObject;
+        Label(world, success, "RewardText", "+300 COINS", 34f, new Vector2(0.5f, 0f), new Vector2(400f, 50f), new Vector2(0f, 120f), bold: true).Color = new Color(1f, 0.84f, 0.25f);
+        ui.NextButton = MakeButton(world, success, "NextButton", "NEXT", new Vector2(0.5f, 1f), new Vector2(220f, 64f), new Vector2(0f, -110f), Green);
+        ui.RestartButtons.Add(MakeButton(world, success, "SuccessRestartButton", "RESTART", new Vector2(0.5f, 1f), new Vector2(180f, 54f), new Vector2(-100f, -34f), Steel));
+        ui.MainMenuButtons.Add(MakeButton(world, success, "SuccessMainMenuButton", "MAIN MENU", new Vector2(0.5f, 1f), new Vector2(180f, 54f), new Vector2(100f, -34f), Steel));
+
+        var failed = Panel(world, "Failedpanel", "MISSION FAILED", Red, out var failedTitle, out ui.Failed);
+        ui.FailedTitle = failedTitle.GameObject;
+        Label(world, failed, "FailedText", "You were killed in action.", 24f, new Vector2(0.5f, 0f), new Vector2(500f, 40f), new Vector2(0f, 130f));
+        ui.FailedRestartButton = MakeButton(world, failed, "FailedRestartButton", "RESTART", new Vector2(0.5f, 1f), new Vector2(240f, 64f), new Vector2(0f, -110f), Green);
+        ui.RestartButtons.Add(ui.FailedRestartButton);
+        ui.MainMenuButtons.Add(MakeButton(world, failed, "FailedMainMenuButton", "MAIN MENU", new Vector2(0.5f, 1f), new Vector2(240f, 54f), new Vector2(0f, -34f), Steel));
+
+        var timeUp = Panel(world, "Timeuppanel", "TIME UP", Amber, out _, out ui.TimeUp);
+        Label(world, timeUp, "TimeUpText", "The enemy got away.", 24f, new Vector2(0.5f, 0f), new Vector2(500f, 40f), new Vector2(0f, 130f));
+        ui.TimeUpRestartButton = MakeButton(world, timeUp, "TimeUpRestartButton", "RESTART", new Vector2(0.5f, 1f), new Vector2(240f, 64f), new Vector2(0f, -110f), Green);
+        ui.RestartButtons.Add(ui.TimeUpRestartButton);
+        ui.MainMenuButtons.Add(MakeButton(world, timeUp, "TimeUpMainMenuButton", "MAIN MENU", new Vector2(0.5f, 1f), new Vector2(240f, 54f), new Vector2(0f, -34f), Steel));
+    }
+
+    /// <summary>A dimmed full-screen panel with a card in the middle; returns the card to put content on.</summary>
+    private static GameObject Panel(World world, string name, string title, Color accent, out Text titleText, out GameObject panel)
+    {
+        panel = world.CreateObject(name);
+        panel.AddComponent<Image>(i =>
+        {
+            i.Stretch();
+            i.Color = new Color(0f, 0f, 0f, 0.55f);
+            i.BlocksPointer = true;
+            i.SortingOrder = PanelOrder;
+        });
+        var card = world.CreateObject(name + "Card", panel);
+        card.AddComponent<Image>(i =>
+        {
+            i.Anchor(new Vector2(0.5f, 0.5f), new Vector2(640f, 440f));
+            i.Color = CardColor;
+            i.CornerRadius = 18f;
+        });
+        world.CreateObject(name + "Accent", card).AddComponent<Image>(i =>
+        {
+            i.AnchorMin = new Vector2(0f, 0f);
+            i.AnchorMax = new Vector2(1f, 0f);
+            i.Pivot = new Vector2(0.5f, 0f);
+            i.Size = new Vector2(0f, 8f);
+            i.Color = accent;
+        });
+        titleText = Label(world, card, name + "Title", title, 40f, new Vector2(0.5f, 0f), new Vector2(600f, 56f), new Vector2(0f, 22f), bold: true);
+        return card;
+    }
+
+    private static Button MakeButton(World world, GameObject? parent, string name, string label, Vector2 anchor, Vector2 size, Vector2 position, Color color)
+    {
+        var button = world.CreateObject(name, parent).AddComponent<Button>(b =>
+        {
+            b.Anchor(anchor, size, position);
+            b.Color = color;
+        });
+        Label(world, button.GameObject, name + "Label", label, 26f, new Vector2(0.5f, 0.5f), size, Vector2.Zero, bold: true);
+        return button;
+    }
+
+    /// <summary>The scene's user interface pieces, for wiring them to the level flow.</summary>
+    private sealed class GamePlayUi
+    {
+        public GameObject Display = null!;
+        public Text MissionText = null!;
+        public Text Counter = null!;
+        public TouchControls Controls = null!;
+        public Button PauseButton = null!;
+        public GameObject Fade = null!;
+        public GameObject Briefing = null!;
+        public GameObject BriefingTitle = null!;
+        public Button StartButton = null!;
+        public GameObject Paused = null!;
+        public Button ResumeButton = null!;
+        public GameObject Success = null!;
+        public GameObject SuccessTitle = null!;
+        public Button NextButton = null!;
+        public GameObject Failed = null!;
+        public GameObject FailedTitle = null!;
+        public Button FailedRestartButton = null!;
+        public GameObject TimeUp = null!;
+        public Button TimeUpRestartButton = null!;
+        public List<Button> RestartButtons = [];
+        public List<Button> MainMenuButtons = [];
+    }
+}

@@ -1,0 +1,203 @@
+using System.Numerics;
+using HoundCompany.Engine.Audio;
+using HoundCompany.Engine.Core;
+using HoundCompany.Engine.Physics;
+using HoundCompany.Engine.Rendering;
+using HoundCompany.Engine.UI;
+using HoundCompany.Game.GamePlay;
+using HoundCompany.Game.Scenes.Levels;
+using HoundCompany.Kit;
+using HoundCompany.Kit.Autoplay;
+using HoundCompany.Kit.Controls;
+using HoundCompany.Kit.Hud;
+using HoundCompany.Kit.Player;
+
+namespace HoundCompany.Game.Scenes;
+
+/// <summary>
+/// The gameplay scene: the two environments, the current level's layout, enemies and mission, the player, the
+/// briefing, pause and end panels, the in-play display and the controls, wired to the level flow and the mission.
+/// </summary>
+public static partial class GamePlayScene
+{
+    public const string Name = "GamePlay";
+
+    /// <summary>Tag of the object that carries the level's managers; the dogs and damage volumes find it by this tag.</summary>
+    public const string ManagerTag = "GameManger";
+
+    public static void Build(World world) => Build(world, autoplay: false);
+
+    /// <summary>Builds the scene for <see cref="LevelManegs.Levelindex"/>; with <paramref name="autoplay"/> the game plays itself.</summary>
+    public static void Build(World world, bool autoplay)
+    {
+        GameStatics.Install();
+        var level = LevelManegs.Levelindex;
+        if (level is < 0 or >= LevelTable.LevelCount)
+        {
+            world.Log.Write($"Level index {level} is out of range 0..{LevelTable.LevelCount - 1}; starting level 0");
+            level = LevelManegs.Levelindex = 0;
+        }
+
+        var layout = LevelTable.Levels[level];
+        var mode = LevelTable.ModeOf(level);
+        var desert = DesertCompound.Build(world);
+        var snow = SnowForestBase.Build(world);
+        // The scene opens on the level's own mode; the stored mode then picks the environment.
+        (mode == 0 ? snow : desert).SetActive(false);
+
+        // The grounds run far past the walls for the view; soldiers only need the inside.
+        KitNavigation.Bake(world, area: new Bounds(new Vector3(0f, 2f, 0f), new Vector3(100f, 8f, 100f)));
+        var spawns = BuildSpawnPoints(world);
+        var rig = PlayerPrefab.Create(world, Flat(layout.PlayerSpawn), layout.PlayerYaw);
+        var dog = BuildDog(world, Flat(layout.DogSpawn));
+        var missions = BuildLevel(world, level, layout, rig.Player);
+
+        var ui = BuildUi(world, rig, level);
+        var managers = world.CreateObject("GameManager");
+        managers.Tag = ManagerTag;
+        var audio = managers.AddComponent<AudioSource>();
+        var manager = managers.AddComponent<GameManager>(g =>
+        {
+            g.Sucesspanel = ui.Success;
+            g.Failedpanel = ui.Failed;
+            g.Timeuppanel = ui.TimeUp;
+            g.Pausedpanel = ui.Paused;
+            g.Missionpanel = ui.Briefing;
+            g.ImageFade = ui.Fade;
+            g.pausedbt = ui.PauseButton.GameObject;
+            g.gameplay = ui.Display;
+            g.gamecontrol = ui.Controls.GameObject;
+            g.onsucess = world.System<AudioSystem>().LoadClip("sounds/success.wav");
+            g.onfail = world.System<AudioSystem>().LoadClip("sounds/failure.wav");
+            g.btsound = world.System<AudioSystem>().LoadClip("sounds/click.wav");
+            g.ReadySound = world.System<AudioSystem>().LoadClip("sounds/ready.wav");
+            g.AnimCamera = BuildIntroCamera(world, layout);
+            g.missionFailed = ui.FailedTitle;
+            g.missionAccomp = ui.SuccessTitle;
+            g.misionjob = ui.BriefingTitle;
+            g.Audio = audio;
+        });
+        managers.AddComponent<ObjectivesHandler>(o =>
+        {
+            o.GameCanvas = ui.Display;
+            o.Player = rig.Root;
+            o.Dog = dog;
+            o.Env = [desert, snow];
+            o.totalenemies = [.. LevelTable.Levels.Select(l => l.TotalEnemies)];
+            o.player_pos = spawns.Player;
+            o.dog_pos = spawns.Dog;
+            o.missiontext = ui.MissionText;
+            o.enemycount = ui.Counter;
+            o.AllMissions = missions;
+            o.MissionTexts = LevelTable.MissionTexts;
+        });
+
+        WireButtons(ui, manager);
+        rig.Input.Touch = ui.Controls;
+        // The back key works the pause button, and the resume button while paused.
+        rig.Input.PauseRequested += () =>
+        {
+            var target = ui.PauseButton.IsActiveAndEnabled ? ui.PauseButton : ui.ResumeButton;
+            target.Click();
+        };
+
+        if (autoplay)
+        {
+            AddAutoplay(world, rig, ui);
+        }
+    }
+
+    private static Vector3 Flat(Vector2 p) => new(p.X, 0f, p.Y);
+
+    private static (PlayerPositions[] Player, DogPositions[] Dog) BuildSpawnPoints(World world)
+    {
+        var root = world.CreateObject("SpawnPoints");
+        var players = new PlayerPositions[LevelTable.LevelCount];
+        var dogs = new DogPositions[LevelTable.LevelCount];
+        for (var i = 0; i < LevelTable.LevelCount; i++)
+        {
+            var layout = LevelTable.Levels[i];
+            var p = world.CreateObject("PlayerSpawn" + i, root);
+            p.Transform.Position = Flat(layout.PlayerSpawn);
+            p.Transform.Rotation = Engine.Mathematics.Rotations.Yaw(layout.PlayerYaw);
+            players[i] = new PlayerPositions { p_transform = p.Transform };
+            var d = world.CreateObject("DogSpawn" + i, root);
+            d.Transform.Position = Flat(layout.DogSpawn);
+            dogs[i] = new DogPositions { d_transform = d.Transform };
+        }
+
+        return (players, dogs);
+    }
+
+    // The companion's body; its behaviour comes with the dog itself.
+    private static GameObject BuildDog(World world, Vector3 position)
+    {
+        var dog = world.CreateObject("Dog");
+        dog.Transform.Position = position;
+        var fur = new Color(0.55f, 0.4f, 0.24f);
+        var dark = new Color(0.25f, 0.18f, 0.12f);
+        SceneShapes.Decor(world, dog, "DogBody", Shape.Capsule, position + new Vector3(0f, 0.55f, 0f), new Vector3(0.42f, 0.9f, 0.42f), fur).Transform.Rotation = Engine.Mathematics.Rotations.Euler(90f, 0f, 0f);
+        SceneShapes.Decor(world, dog, "DogHead", Shape.Sphere, position + new Vector3(0f, 0.78f, 0.5f), new Vector3(0.32f), fur);
+        SceneShapes.Decor(world, dog, "DogSnout", Shape.Box, position + new Vector3(0f, 0.74f, 0.68f), new Vector3(0.14f, 0.12f, 0.2f), dark);
+        foreach (var (x, z) in new[] { (-0.13f, 0.28f), (0.13f, 0.28f), (-0.13f, -0.28f), (0.13f, -0.28f) })
+        {
+            SceneShapes.Decor(world, dog, "DogLeg", Shape.Cylinder, position + new Vector3(x, 0.2f, z), new Vector3(0.09f, 0.4f, 0.09f), fur);
+        }
+
+        SceneShapes.Decor(world, dog, "DogTail", Shape.Cylinder, position + new Vector3(0f, 0.72f, -0.5f), new Vector3(0.06f, 0.35f, 0.06f), dark);
+        return dog;
+    }
+
+    private static GameObject BuildIntroCamera(World world, Levels.LevelLayout layout)
+    {
+        var camera = world.CreateObject("AnimCamera");
+        camera.AddComponent<Camera>(c => c.Depth = 10f);
+        camera.AddComponent<IntroCameraMoves>(m => m.LookAt = new Vector3(layout.Flare.X, 1f, layout.Flare.Y));
+        camera.SetActive(false);
+        return camera;
+    }
+
+    private static void AddAutoplay(World world, PlayerRig rig, GamePlayUi ui)
+    {
+        var pilot = rig.Root.AddComponent<AutoplayPilot>(p =>
+        {
+            p.Player = rig.Player;
+            p.Controller = rig.Controller;
+            p.Weapons = rig.Weapons;
+            p.Views = rig.Views;
+            p.Touch = ui.Controls;
+        });
+        rig.Input.Pilot = pilot;
+        world.CreateObject("Autoplay").AddComponent<GamePlayAutoplay>(a =>
+        {
+            a.StartButton = ui.StartButton;
+            a.RestartButtons = [ui.FailedRestartButton, ui.TimeUpRestartButton];
+        });
+    }
+
+    private static void WireButtons(GamePlayUi ui, GameManager manager)
+    {
+        ui.StartButton.AddListener(manager.OnMissionStart);
+        ui.PauseButton.AddListener(manager.OnPause);
+        ui.ResumeButton.AddListener(manager.OnResume);
+        ui.NextButton.AddListener(manager.OnNext);
+        foreach (var b in ui.RestartButtons)
+        {
+            b.AddListener(manager.OnRestart);
+        }
+
+        foreach (var b in ui.MainMenuButtons)
+        {
+            b.AddListener(manager.OnMainMenu);
+        }
+    }
+
+    private static Text Label(World world, GameObject parent, string name, string content, float size, Vector2 anchor, Vector2 box, Vector2 position, bool bold = false)
+        => world.CreateObject(name, parent).AddComponent<Text>(t =>
+        {
+            t.Anchor(anchor, box, position);
+            t.Content = content;
+            t.FontSize = size;
+            t.Bold = bold;
+        });
+}

@@ -1,0 +1,53 @@
+using System.Numerics;
+using HoundCompany.Engine.Core;
+using HoundCompany.Engine.Mathematics;
+using HoundCompany.Engine.Physics;
+using HoundCompany.Engine.Rendering;
+using HoundCompany.Kit;
+
+namespace HoundCompany.Game.Scenes.Levels;
+
+/// <summary>Small builders for the gameplay scene's set dressing: solid boxes that block and shapes that only show.</summary>
+public static class SceneShapes
+{
+    /// <summary>A box that is drawn and blocks movement, shots and sight.</summary>
+    public static GameObject Solid(World world, GameObject? parent, string name, Vector3 center, Vector3 size, Color color, float yaw = 0f)
+    {
+        var o = world.CreateObject(name, parent);
+        o.Layer = KitTags.WorldLayer;
+        o.Transform.Position = center;
+        o.Transform.Rotation = Rotations.Yaw(yaw);
+        o.AddComponent<ShapeRenderer>(r =>
+        {
+            r.Shape = Shape.Box;
+            r.Size = size;
+            r.Color = color;
+        });
+        o.AddComponent<BoxCollider>(c => c.Size = size);
+        return o;
+    }
+
+    /// <summary>A shape that is only drawn (foliage, trims, far scenery).</summary>
+    public static GameObject Decor(World world, GameObject parent, string name, Shape shape, Vector3 center, Vector3 size, Color color, float yaw = 0f)
+    {
+        var o = world.CreateObject(name, parent);
+        o.Transform.Position = center;
+        o.Transform.Rotation = Rotations.Yaw(yaw);
+        o.AddComponent<ShapeRenderer>(r =>
+        {
+            r.Shape = shape;
+            r.Size = size;
+            r.Color = color;
+        });
+        return o;
+    }
+
+    /// <summary>A shape that is drawn and blocks, with a cylinder's or sphere's footprint taken as its box.</summary>
+    public static GameObject SolidShape(World world, GameObject parent, string name, Shape shape, Vector3 center, Vector3 size, Color color)
+    {
+        var o = Decor(world, parent, name, shape, center, size, color);
+        o.Layer = KitTags.WorldLayer;
+        o.AddComponent<BoxCollider>(c => c.Size = size * new Vector3(0.8f, 1f, 0.8f));
+        return o;
+    }
+}

@@ -1,0 +1,60 @@
+using HoundCompany.Engine.Hosting;
+using HoundCompany.Engine.Platform;
+using HoundCompany.Engine.Scenes;
+
+namespace HoundCompany.Engine.Tests.Platform;
+
+public sealed class DataFilesTests : IDisposable
+{
+    private readonly HeadlessHost _host = new HeadlessHost(new SceneRegistry().Add("Empty", _ => { })).Boot();
+
+    private DataFiles Files => _host.World.System<DataFiles>();
+
+    public void Dispose() => _host.Dispose();
+
+    [Fact]
+    public void BytesWrittenAreReadBackAndReplaceTheOldFileWithoutLeftovers()
+    {
+        const string name = "com.maker.racing%fulladd.png";
+
+        Assert.True(Files.TryWriteAllBytes(name, [1, 2, 3]));
+        Assert.True(Files.TryWriteAllBytes(name, [4, 5]));
+
+        Assert.True(Files.Exists(name));
+        Assert.True(Files.TryReadAllBytes(name, out var bytes));
+        Assert.Equal([4, 5], bytes);
+        Assert.Equal([Path.Combine(_host.DataDirectory, name)], Directory.GetFiles(_host.DataDirectory, "com.maker*"));
+    }
+
+    [Fact]
+    public void MissingFileIsAFailureWithALogLine()
+    {
+        Assert.False(Files.TryReadAllText("absent#icon.png", out var text));
+
+        Assert.Null(text);
+        Assert.Contains(_host.Log, l => l.StartsWith("Cannot read file absent#icon.png:", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("../escape#icon.png")]
+    [InlineData("..")]
+    [InlineData(".")]
+    [InlineData("a/b.png")]
+    [InlineData("a\\b.png")]
+    [InlineData("/etc/passwd")]
+    [InlineData("C:evil.png")]
+    [InlineData("")]
+    [InlineData(" padded.png")]
+    [InlineData("bell\a.png")]
+    [InlineData(null)]
+    public void NamesThatCouldEscapeTheDirectoryAreRefused(string? name)
+    {
+        Assert.False(DataFiles.IsSafeFileName(name));
+        Assert.False(Files.TryWriteAllBytes(name, [1]));
+        Assert.False(Files.TryReadAllBytes(name, out _));
+        Assert.False(Files.Exists(name));
+
+        Assert.Equal(2, _host.Log.Count(l => l == $"Refused file name: {name}"));
+        Assert.False(File.Exists(Path.Combine(Path.GetDirectoryName(_host.DataDirectory)!, "escape#icon.png")));
+    }
+}
