@@ -72,8 +72,10 @@ public static partial class MainMenuScene
         (shop.PriceOfMachingun, shop.PriceOfAk47, shop.PriceOfSniper, shop.PriceOfShotGun, shop.PriceOfMP5) = (labels[1], labels[2], labels[3], labels[4], labels[5]);
 
         var step = new Vector2(84f, 84f);
-        MenuUi.Button(world, panel, "PreviousButton", "◀", new Vector2(0.68f, 0.5f), step, new Vector2(-300f, 0f), MenuUi.Ink, shop.Previous, 36f);
-        MenuUi.Button(world, panel, "NextButton", "▶", new Vector2(0.68f, 0.5f), step, new Vector2(300f, 0f), MenuUi.Ink, shop.Next, 36f);
+        var previous = MenuUi.Button(world, panel, "PreviousButton", "", new Vector2(0.68f, 0.5f), step, new Vector2(-300f, 0f), MenuUi.Ink, shop.Previous);
+        MenuUi.Arrow(world, previous.GameObject, MenuUi.Centre, new Vector2(60f, 60f), Vector2.Zero, MenuUi.Accent, left: true);
+        var next = MenuUi.Button(world, panel, "NextButton", "", new Vector2(0.68f, 0.5f), step, new Vector2(300f, 0f), MenuUi.Ink, shop.Next);
+        MenuUi.Arrow(world, next.GameObject, MenuUi.Centre, new Vector2(60f, 60f), Vector2.Zero, MenuUi.Accent);
         MenuUi.Button(world, panel, "ShopBackButton", "BACK", MenuUi.BottomLeft, new Vector2(180f, 64f), new Vector2(56f, -40f), MenuUi.Steel, () =>
         {
             shop.Back_Btn_GunSelction();

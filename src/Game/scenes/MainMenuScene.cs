@@ -59,8 +59,12 @@ public static partial class MainMenuScene
     {
         MenuProps.Yard(world, new Vector3(0f, 2.3f, -8.5f), new Vector3(0.6f, 1.2f, 3f));
         var dog = MenuProps.Dog(world, new Vector3(2.6f, 0f, 0.8f), 215f);
-        var tag = MenuProps.Place(world, "DogTag", Shape.Cylinder, new Vector3(0.5f, 0.05f, 0.5f), MenuUi.Accent, new Vector3(0f, 1.7f, 0.3f), dog);
+        // The dog's medal hangs in the air facing the camera: the disc lies on its side within the billboard.
+        var tag = world.CreateObject("DogTag");
+        tag.Transform.Position = dog.Transform.Position + new Vector3(0f, 0.8f, 0f);
         tag.AddComponent<CameraFacingBillboard>();
+        MenuProps.Place(world, "Medal", Shape.Cylinder, new Vector3(0.45f, 0.06f, 0.45f), MenuUi.Accent, Vector3.Zero, tag)
+            .Transform.LocalRotation = Engine.Mathematics.Rotations.Euler(90f, 0f, 0f);
 
         var crate = MenuProps.Place(world, "Crate", Shape.Box, new Vector3(1.2f), Color.FromHex("#8a5a2b"), new Vector3(5.2f, 0.6f, 4.5f));
         crate.AddComponent<Rotator>(r => r.dir = new Vector3(0f, 0.2f, 0f));
@@ -128,7 +132,7 @@ public static partial class MainMenuScene
         var ink = color == MenuUi.Accent ? MenuUi.AccentDark : MenuUi.Paper;
         MenuUi.Label(world, button.GameObject, "Title", title, MenuUi.TopLeft, new Vector2(470f, 50f), new Vector2(28f, 18f), 36f, ink, bold: true, align: TextAlign.Left).Shadow = false;
         MenuUi.Label(world, button.GameObject, "Detail", detail, MenuUi.TopLeft, new Vector2(470f, 34f), new Vector2(30f, 68f), 22f, ink, align: TextAlign.Left).Shadow = false;
-        MenuUi.Label(world, button.GameObject, "Go", "▶", new Vector2(1f, 0.5f), new Vector2(60f, 60f), new Vector2(-24f, 0f), 40f, ink, bold: true).Shadow = false;
+        MenuUi.Arrow(world, button.GameObject, new Vector2(1f, 0.5f), new Vector2(56f, 56f), new Vector2(-20f, 0f), ink);
     }
 
     private static GameObject BuildWatchVideo(World world, GameObject canvas, MainMenuScript script)

@@ -8,6 +8,7 @@ public static class MenuArt
 {
     private static readonly Lazy<Texture2D> CoinTexture = new(() => Draw(64, 64, "Coin", CoinPixel));
     private static readonly Lazy<Texture2D> PadlockTexture = new(() => Draw(64, 64, "Padlock", PadlockPixel));
+    private static readonly Lazy<Texture2D> ArrowTexture = new(() => Draw(64, 64, "Arrow", ArrowPixel));
     private static readonly Lazy<Texture2D> VignetteTexture = new(() => Draw(128, 72, "Vignette", VignettePixel));
     private static readonly Dictionary<int, Texture2D> Previews = [];
 
@@ -23,6 +24,9 @@ public static class MenuArt
     public static Texture2D Coin() => CoinTexture.Value;
 
     public static Texture2D Padlock() => PadlockTexture.Value;
+
+    /// <summary>A white arrow pointing right, tinted by the image colour; turned half round it points left.</summary>
+    public static Texture2D Arrow() => ArrowTexture.Value;
 
     /// <summary>Dark edges, clear middle: laid over a 3D backdrop so the menu reads on top of it.</summary>
     public static Texture2D Vignette() => VignetteTexture.Value;
@@ -88,6 +92,16 @@ public static class MenuArt
         var metal = Vector3.Lerp(new(0.95f, 0.77f, 0.3f), new(0.72f, 0.5f, 0.14f), y);
         var colour = Vector3.Lerp(metal, new(0.2f, 0.13f, 0.04f), Math.Clamp(hole, 0f, 1f) * body);
         return new Vector4(colour, MathF.Max(body, shackle));
+    }
+
+    private static Vector4 ArrowPixel(float x, float y)
+    {
+        // Inside all three edges of the triangle (0.3, 0.2), (0.3, 0.8), (0.78, 0.5).
+        var left = 0.3f - x;
+        var upper = ((y - 0.5f) * 0.48f / 0.3f) - (0.78f - x);
+        var lower = ((0.5f - y) * 0.48f / 0.3f) - (0.78f - x);
+        var d = MathF.Max(left, MathF.Max(upper * 0.53f, lower * 0.53f));
+        return new Vector4(1f, 1f, 1f, Inside(d));
     }
 
     private static Vector4 VignettePixel(float x, float y)

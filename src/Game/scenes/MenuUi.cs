@@ -125,4 +125,22 @@ public static class MenuUi
             a.Clip = world.System<AudioSystem>().LoadClip("sounds/click.wav");
             a.PlayOnAwake = false;
         });
+
+    /// <summary>An arrow picture on a button or label, pointing right, or left when <paramref name="left"/>.</summary>
+    public static Image Arrow(World world, GameObject parent, Vector2 anchor, Vector2 size, Vector2 position, Color color, bool left = false)
+    {
+        var o = world.CreateObject("Arrow", parent);
+        if (left)
+        {
+            o.Transform.LocalRotation = Engine.Mathematics.Rotations.Euler(0f, 0f, 180f);
+        }
+
+        var image = o.AddComponent<Image>(i =>
+        {
+            i.Texture = MenuArt.Arrow();
+            i.Color = color;
+        });
+        image.Anchor(anchor, size, position);
+        return image;
+    }
 }
