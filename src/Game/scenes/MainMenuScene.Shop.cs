@@ -11,7 +11,7 @@ namespace HoundCompany.Game.Scenes;
 public static partial class MainMenuScene
 {
     /// <summary>Where the shop's weapon stage stands, out of sight of the menu's own camera.</summary>
-    public static readonly Vector3 ShopStage = new(300f, 1.15f, 0f);
+    public static readonly Vector3 ShopStage = new(300f, 1.3f, 0f);
 
     private static readonly (string Title, string Blurb)[] ShopTexts =
     [
@@ -42,6 +42,8 @@ public static partial class MainMenuScene
         shop.GunsObject = guns.Root;
         shop.Guns = guns.Models;
 
+        // An opaque band over the menu's own title, which stays up behind the shop.
+        MenuUi.Panel(world, panel, "ShopTopBar", MenuUi.Top, new Vector2(4000f, 150f), Vector2.Zero, Color.FromHex("#151b21"), 0f);
         MenuUi.Label(world, panel, "ShopTitle", "WEAPON SHOP", MenuUi.TopLeft, new Vector2(640f, 70f), new Vector2(56f, 36f), 56f, MenuUi.Paper, bold: true, align: TextAlign.Left);
         MenuUi.Label(world, panel, "ShopHint", "Pick your weapon for the mission", MenuUi.TopLeft, new Vector2(640f, 34f), new Vector2(60f, 104f), 24f, MenuUi.Accent, align: TextAlign.Left);
         shop.TotalEarning = MenuUi.CoinBalance(world, panel, "ShopCoinBalance", MenuUi.TopRight, new Vector2(-40f, 40f));
@@ -108,7 +110,7 @@ public static partial class MainMenuScene
         image.Stretch();
         MenuUi.Label(world, o, "Name", title, MenuUi.TopLeft, new Vector2(400f, 50f), new Vector2(28f, 24f), 38f, MenuUi.Paper, bold: true, align: TextAlign.Left);
         MenuUi.Label(world, o, "Blurb", blurb, MenuUi.TopLeft, new Vector2(390f, 64f), new Vector2(28f, 78f), 21f, MenuUi.Muted, align: TextAlign.TopLeft);
-        StatBar(world, o, "Damage", "DAMAGE", Math.Clamp(weapon.Damage * Math.Max(1, weapon.Pellets) / 150f, 0.08f, 1f), 160f);
+        StatBar(world, o, "Damage", "DAMAGE", Math.Clamp(weapon.Damage * Math.Max(1, weapon.Pellets) / 90f, 0.08f, 1f), 160f);
         StatBar(world, o, "FireRate", "FIRE RATE", Math.Clamp(1f - (weapon.FireInterval / 1.3f), 0.08f, 1f), 204f);
         StatBar(world, o, "Magazine", "MAGAZINE", Math.Clamp(weapon.MagazineSize / 100f, 0.08f, 1f), 248f);
         return image;
@@ -132,17 +134,18 @@ public static partial class MainMenuScene
     {
         var root = world.CreateObject("GunsObject", panel);
         var camera = world.CreateObject("ShopCamera", root);
-        camera.Transform.Position = ShopStage + new Vector3(0.55f, 0.55f, -3.2f);
-        camera.Transform.LookAt(ShopStage + new Vector3(0.55f, -0.1f, 0f));
+        // Looking past the model's left, so it turns between the step buttons to the right of the weapon card.
+        camera.Transform.Position = ShopStage + new Vector3(-1.08f, 0.3f, -3.6f);
+        camera.Transform.LookAt(ShopStage + new Vector3(-1.08f, -0.1f, 0f));
         camera.AddComponent<Camera>(c =>
         {
             c.Depth = 1f;
             c.FieldOfView = 50f;
         });
-        MenuProps.Place(world, "Floor", Shape.Plane, new Vector3(40f, 1f, 40f), Color.FromHex("#2a3238"), ShopStage with { Y = 0f }, root);
-        MenuProps.Place(world, "Wall", Shape.Box, new Vector3(40f, 12f, 0.5f), Color.FromHex("#1c2329"), ShopStage with { Y = 6f, Z = 6f }, root);
-        MenuProps.Place(world, "Plinth", Shape.Cylinder, new Vector3(2.2f, 0.3f, 2.2f), Color.FromHex("#3d4850"), ShopStage with { Y = 0.15f }, root);
-        MenuProps.Place(world, "PlinthRim", Shape.Cylinder, new Vector3(2.3f, 0.06f, 2.3f), MenuUi.Accent, ShopStage with { Y = 0.31f }, root);
+        MenuProps.Place(world, "Floor", Shape.Plane, new Vector3(40f, 1f, 40f), Color.FromHex("#46525b"), ShopStage with { Y = 0f }, root);
+        MenuProps.Place(world, "Wall", Shape.Box, new Vector3(40f, 12f, 0.5f), Color.FromHex("#34414b"), ShopStage with { Y = 6f, Z = 6f }, root);
+        MenuProps.Place(world, "Plinth", Shape.Cylinder, new Vector3(0.9f, 0.5f, 0.9f), Color.FromHex("#56626c"), ShopStage with { Y = 0.25f }, root);
+        MenuProps.Place(world, "PlinthRim", Shape.Cylinder, new Vector3(1f, 0.05f, 1f), MenuUi.Accent, ShopStage with { Y = 0.52f }, root);
 
         var models = new List<GameObject>();
         for (var i = 0; i < WeaponCatalog.ShopWeapons.Count; i++)
@@ -152,7 +155,7 @@ public static partial class MainMenuScene
             holder.Transform.Position = ShopStage;
             holder.AddComponent<GunRotator>(r => r.speed = 1.5f);
             var length = weapon.BodyLength + weapon.BarrelLength;
-            var scale = 1.6f / length;
+            var scale = 2.3f / length;
             var model = world.CreateObject("Model", holder);
             model.Transform.LocalPosition = new Vector3(0f, 0f, -length * scale * 0.5f);
             KitModels.WeaponShape(world, model, weapon, scale);
