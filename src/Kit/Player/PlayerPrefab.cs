@@ -39,6 +39,7 @@ public static class PlayerPrefab
             p.HitPoints = hitPoints;
             p.Audio = audio;
         });
+        input.Player = player;
 
         var firstPerson = world.CreateObject(KitTags.FirstPersonObject, root);
         var eye = world.CreateObject("FPSCamera", firstPerson);
