@@ -132,8 +132,8 @@ def gunshot():
     return mix(gain(crack, 0.7), gain(body, 0.8), gain(thump, 0.9))
 
 
-def metal_click(seconds=0.06, ping=2600):
-    snap = envelope(highpass(noise(seconds), 1500), 0.0005, 120)
+def metal_click(seconds=0.06, ping=2600, source=None):
+    snap = envelope(highpass(noise(seconds, source), 1500), 0.0005, 120)
     ring = envelope(tone(ping, seconds), 0.0005, 70)
     return mix(snap, gain(ring, 0.35))
 
@@ -255,7 +255,7 @@ def enemy_rifle():
 
 
 def empty_click():
-    return gain(metal_click(0.05, 3300), 0.6)
+    return gain(metal_click(0.07, 3300, kit_rng), 0.6)
 
 
 def knife_swing():
