@@ -69,6 +69,7 @@ public sealed partial class EnemySoldier : Behaviour
     /// <summary>The source the soldier's shots sound from; without one it fires silently.</summary>
     public AudioSource? Audio { get; set; }
 
+    /// <summary>Asset path of the shot sound; empty for none.</summary>
     public string ShotSound { get; set; } = "sounds/enemy-rifle.wav";
 
     /// <summary>Loudness of a shot next to the player; it fades with distance.</summary>

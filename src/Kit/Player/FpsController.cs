@@ -69,6 +69,7 @@ public sealed class FpsController : Behaviour
     /// <summary>The source footsteps play from; without one the player walks silently.</summary>
     public AudioSource? Audio { get; set; }
 
+    /// <summary>Asset path of a footstep; empty for none.</summary>
     public string FootstepSound { get; set; } = "sounds/footstep.wav";
 
     /// <summary>Metres walked between two footsteps; running stretches the stride by half.</summary>

@@ -25,6 +25,7 @@ public sealed partial class WeaponManager
     /// <summary>Played for a weapon whose sound name is not in <see cref="ShotSounds"/>.</summary>
     public string DefaultShotSound { get; set; } = "sounds/gunshot.wav";
 
+    /// <summary>Asset path of the sound a reload starts with; empty for none.</summary>
     public string ReloadSound { get; set; } = "sounds/reload.wav";
 
     /// <summary>The click of a trigger pulled on an empty magazine.</summary>
