@@ -21,6 +21,7 @@ public sealed class DesktopHost : IDisposable
     private readonly SceneRenderer _scene;
     private readonly TextureCache _textures;
     private readonly UiRenderer _ui;
+    private readonly RaylibInput _input = new();
     private string? _screenshotRequest;
     private RaylibAudioOutput? _audio;
     private bool _disposed;
@@ -91,8 +92,9 @@ public sealed class DesktopHost : IDisposable
             }
 
             previous = now;
-            RaylibInput.Read(_world.Input);
+            _input.Read(_world.Input);
             _world.Frame(delta);
+            _input.ApplyPointerCapture(_world.Input);
             FramesRun++;
             var last = Raylib.WindowShouldClose()
                 || _world.Platform.QuitRequested
