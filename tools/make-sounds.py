@@ -14,6 +14,8 @@ import wave
 RATE = 22050
 OUT = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "src", "Game", "assets", "sounds")
 rng = random.Random(20240611)
+# The shooter kit's sounds draw from their own source, so adding one never changes the files made before it.
+kit_rng = random.Random(20250314)
 
 
 def silence(seconds):
@@ -43,8 +45,9 @@ def tone(freq, seconds, shape="sine", glide_to=None, vibrato=0.0):
     return out
 
 
-def noise(seconds):
-    return [rng.uniform(-1.0, 1.0) for _ in range(int(seconds * RATE))]
+def noise(seconds, source=None):
+    source = source or rng
+    return [source.uniform(-1.0, 1.0) for _ in range(int(seconds * RATE))]
 
 
 def lowpass(samples, cutoff):
@@ -129,8 +132,8 @@ def gunshot():
     return mix(gain(crack, 0.7), gain(body, 0.8), gain(thump, 0.9))
 
 
-def metal_click(seconds=0.06, ping=2600):
-    snap = envelope(highpass(noise(seconds), 1500), 0.0005, 120)
+def metal_click(seconds=0.06, ping=2600, source=None):
+    snap = envelope(highpass(noise(seconds, source), 1500), 0.0005, 120)
     ring = envelope(tone(ping, seconds), 0.0005, 70)
     return mix(snap, gain(ring, 0.35))
 
@@ -207,6 +210,85 @@ def footstep():
     return mix(thud, gain(grit, 0.5))
 
 
+def kit_noise(seconds):
+    return noise(seconds, kit_rng)
+
+
+def echo(samples, delays_and_gains, cutoff=1200):
+    """Adds late, darker copies, as a shot rings off distant walls."""
+    out = list(samples)
+    dark = lowpass(samples, cutoff)
+    for delay, g in delays_and_gains:
+        out = mix(out, concat(silence(delay), gain(dark, g)))
+    return out
+
+
+def rifle_shot():
+    crack = envelope(highpass(kit_noise(0.3), 500), 0.0008, 40)
+    body = envelope(lowpass(kit_noise(0.3), 1400), 0.001, 20)
+    thump = envelope(tone(95, 0.3, glide_to=50), 0.001, 22)
+    return mix(gain(crack, 0.8), gain(body, 0.7), gain(thump, 0.7))
+
+
+def shotgun_blast():
+    crack = envelope(highpass(kit_noise(0.75), 400), 0.001, 22)
+    body = envelope(lowpass(kit_noise(0.75), 600), 0.002, 7)
+    thump = envelope(tone(55, 0.75, glide_to=30), 0.001, 8)
+    return mix(gain(crack, 0.6), gain(body, 1.0), gain(thump, 1.0))
+
+
+def sniper_crack():
+    crack = envelope(highpass(kit_noise(0.4), 900), 0.0005, 35)
+    body = envelope(lowpass(kit_noise(0.4), 1800), 0.001, 16)
+    thump = envelope(tone(80, 0.4, glide_to=35), 0.001, 12)
+    shot = mix(gain(crack, 1.0), gain(body, 0.6), gain(thump, 0.8))
+    return echo(concat(shot, silence(0.8)), [(0.14, 0.35), (0.31, 0.2), (0.52, 0.1)], 900)
+
+
+def enemy_rifle():
+    # Heard from across the yard: less crack, more room.
+    crack = envelope(highpass(kit_noise(0.25), 700), 0.001, 45)
+    body = envelope(lowpass(kit_noise(0.25), 900), 0.002, 24)
+    thump = envelope(tone(110, 0.25, glide_to=60), 0.001, 26)
+    shot = lowpass(mix(gain(crack, 0.5), gain(body, 0.8), gain(thump, 0.6)), 2600)
+    return echo(concat(shot, silence(0.3)), [(0.09, 0.3), (0.2, 0.15)], 800)
+
+
+def empty_click():
+    return gain(metal_click(0.07, 3300, kit_rng), 0.6)
+
+
+def knife_swing():
+    n = int(0.26 * RATE)
+    air = lowpass(highpass(kit_noise(0.26), 1200), 5200)
+    swell = [math.sin(math.pi * i / n) ** 2 for i in range(n)]
+    return [a * s for a, s in zip(air, swell)]
+
+
+def explosion_blast():
+    blast = envelope(lowpass(kit_noise(1.8), 1500), 0.002, 9)
+    rumble = envelope(lowpass(kit_noise(1.8), 220), 0.01, 2.4)
+    thump = envelope(tone(48, 1.8, glide_to=24), 0.002, 4)
+    crackle = envelope([x if kit_rng.random() < 0.02 else 0.0 for x in highpass(kit_noise(1.8), 2000)], 0.05, 3)
+    return mix(gain(blast, 0.8), gain(rumble, 1.6), gain(thump, 0.9), gain(crackle, 0.5))
+
+
+def grunt(freq, to, seconds, decay):
+    voice = tone(freq, seconds, "saw", glide_to=to, vibrato=0.02)
+    breath = lowpass(kit_noise(seconds), 1800)
+    return envelope(lowpass(mix(voice, gain(breath, 0.6)), 950), 0.015, decay, hold=0.05)
+
+
+def player_hurt():
+    return grunt(190, 130, 0.3, 11)
+
+
+def player_death():
+    groan = grunt(210, 85, 1.0, 2.6)
+    fall = envelope(mix(tone(70, 0.3, glide_to=40), gain(lowpass(kit_noise(0.3), 700), 0.7)), 0.002, 18)
+    return mix(groan, concat(silence(0.85), gain(fall, 0.9)))
+
+
 def main():
     os.makedirs(OUT, exist_ok=True)
     write("gunshot", gunshot())
@@ -219,6 +301,15 @@ def main():
     write("bite", dog_bite())
     write("growl", dog_growl())
     write("footstep", footstep())
+    write("rifle", rifle_shot())
+    write("shotgun", shotgun_blast())
+    write("sniper", sniper_crack())
+    write("enemy-rifle", enemy_rifle())
+    write("empty", empty_click())
+    write("swing", knife_swing())
+    write("explosion", explosion_blast())
+    write("hurt", player_hurt())
+    write("death", player_death())
 
 
 if __name__ == "__main__":

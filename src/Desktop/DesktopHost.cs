@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using HoundCompany.Desktop.Audio;
 using HoundCompany.Desktop.Input;
 using HoundCompany.Desktop.Rendering;
 using HoundCompany.Desktop.Ui;
@@ -20,8 +21,9 @@ public sealed class DesktopHost : IDisposable
     private readonly SceneRenderer _scene;
     private readonly TextureCache _textures;
     private readonly UiRenderer _ui;
+    private readonly RaylibInput _input = new();
     private string? _screenshotRequest;
-    private bool _audioReady;
+    private RaylibAudioOutput? _audio;
     private bool _disposed;
 
     /// <summary>Opens the window; throws <see cref="DesktopHostException"/> when there is no display or no OpenGL 3.3.</summary>
@@ -90,8 +92,9 @@ public sealed class DesktopHost : IDisposable
             }
 
             previous = now;
-            RaylibInput.Read(_world.Input);
+            _input.Read(_world.Input);
             _world.Frame(delta);
+            _input.ApplyPointerCapture(_world.Input);
             FramesRun++;
             var last = Raylib.WindowShouldClose()
                 || _world.Platform.QuitRequested
@@ -131,27 +134,21 @@ public sealed class DesktopHost : IDisposable
         _ui.Dispose();
         _textures.Dispose();
         _scene.Dispose();
-        if (_audioReady)
-        {
-            Raylib.CloseAudioDevice();
-        }
+        _audio?.Dispose();
 
         Raylib.CloseWindow();
     }
 
     private void StartAudio()
     {
-        Raylib.InitAudioDevice();
-        _audioReady = Raylib.IsAudioDeviceReady();
-        if (!_audioReady)
+        _audio = RaylibAudioOutput.TryOpen(_world);
+        if (_audio == null)
         {
             _world.Log.Write("Audio device not available; the game runs silent");
         }
     }
 
-    private void TickAudio()
-    {
-    }
+    private void TickAudio() => _audio?.Update();
 
     private void Draw()
     {

@@ -1,3 +1,4 @@
+using HoundCompany.Engine.Core;
 using HoundCompany.Engine.Scenes;
 using HoundCompany.Game.GamePlay;
 using HoundCompany.Game.Scenes;
@@ -8,7 +9,13 @@ namespace HoundCompany.Game;
 /// <summary>The game's scenes in build order.</summary>
 public static class GameScenes
 {
-    /// <summary>The scene list the App boots; the launch options reach the scenes that need them.</summary>
+    /// <summary>The name the count-based level selection loads; a second entry of the gameplay scene.</summary>
+    public const string GameplayAlias = "Gameplay";
+
+    /// <summary>
+    /// The scene list the App boots: the start pictures, the splash at build index 1, the main menu, the level
+    /// selections and the gameplay scene (twice, under both names the menus load).
+    /// </summary>
     public static SceneRegistry Build(GameLaunchOptions options)
     {
         int? launchMode = null;
@@ -19,19 +26,26 @@ public static class GameScenes
             launchMode = LevelTable.ModeOf(level);
         }
 
-        return new SceneRegistry()
-            .Add(DemoScene.Name, world => DemoScene.Build(world, options))
-            .Add(MainMenuScene.Name, MainMenuScene.Build)
-            .Add(KitSandboxScene.Name, world => KitSandboxScene.Build(world, options.Autoplay))
-            .Add(GamePlayScene.Name, world =>
+        void GamePlay(World world)
+        {
+            if (launchMode is { } mode)
             {
-                if (launchMode is { } mode)
-                {
-                    world.Store.SetInt("ModeIndex", mode);
-                    launchMode = null;
-                }
+                world.Store.SetInt("ModeIndex", mode);
+                launchMode = null;
+            }
 
-                GamePlayScene.Build(world, options.Autoplay);
-            });
+            GamePlayScene.Build(world, options.Autoplay);
+        }
+
+        return new SceneRegistry()
+            .Add(StartScene.Name, StartScene.Build)
+            .Add(SplashScene.Name, SplashScene.Build)
+            .Add(MainMenuScene.Name, MainMenuScene.Build)
+            .Add(LevelSelectionScene.Name, LevelSelectionScene.Build)
+            .Add(LevelSelectionScene.NameTwo, LevelSelectionScene.BuildTwo)
+            .Add(CountLevelSelectionScene.Name, CountLevelSelectionScene.Build)
+            .Add(GamePlayScene.Name, GamePlay)
+            .Add(GameplayAlias, GamePlay)
+            .Add(KitSandboxScene.Name, world => KitSandboxScene.Build(world, options.Autoplay));
     }
 }

@@ -14,10 +14,23 @@ public sealed class HeadlessRunTests
         Assert.True(run.ExitCode == 0, run.ToString());
         using var summary = JsonDocument.Parse(run.OutputLines[^1]);
         var root = summary.RootElement;
-        Assert.Equal("Demo", root.GetProperty("scene").GetString());
+        Assert.Equal("Start", root.GetProperty("scene").GetString());
         Assert.Equal(300, root.GetProperty("frames").GetInt32());
         Assert.Equal(5.0, root.GetProperty("seconds").GetDouble(), 0.02);
         Assert.Equal(["scene", "frames", "seconds"], root.EnumerateObject().Select(p => p.Name));
+    }
+
+    [Fact]
+    public void TwentyFiveSecondsFromTheStartPicturesEndInTheMainMenuWithTheFirstRunsCoinsSaved()
+    {
+        using var temp = new TempDirectory();
+
+        var run = AppProcess.Run(["--headless", "--seconds", "25", "--data-dir", temp.Path]);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.StartsWith("{\"scene\":\"MainMenu\"", run.OutputLines[^1]);
+        using var prefs = JsonDocument.Parse(File.ReadAllText(temp.File("prefs.json")));
+        Assert.Equal(300, prefs.RootElement.GetProperty("TotalEarning").GetInt32());
     }
 
     [Fact]
@@ -54,7 +67,7 @@ public sealed class HeadlessRunTests
         Assert.True(run.ExitCode == 0, $"{kind}: {run}");
         var reports = run.OutputLines.Where(l => l.StartsWith("Progress file ", StringComparison.Ordinal) && l.Contains("is damaged", StringComparison.Ordinal)).ToList();
         Assert.Single(reports);
-        Assert.StartsWith("{\"scene\":\"Demo\"", run.OutputLines[^1]);
+        Assert.StartsWith("{\"scene\":\"Start\"", run.OutputLines[^1]);
         var aside = Assert.Single(Directory.GetFiles(temp.Path, "prefs.json.damaged-*"));
         Assert.Equal(contents, File.ReadAllBytes(aside));
     }

@@ -13,7 +13,7 @@ internal static class Arena
 {
     public const string SceneName = "Arena";
 
-    public static HeadlessHost Boot(Action<World> build)
+    public static HeadlessHost Boot(Action<World> build, HostOptions? options = null)
     {
         var scenes = new SceneRegistry().Add(SceneName, w =>
         {
@@ -21,7 +21,7 @@ internal static class Arena
             KitNavigation.Bake(w);
             build(w);
         });
-        var host = new HeadlessHost(scenes).Boot();
+        var host = new HeadlessHost(scenes, options).Boot();
         host.Frame();
         return host;
     }

@@ -1,3 +1,4 @@
+using HoundCompany.Engine.Audio;
 using HoundCompany.Engine.Hosting;
 using HoundCompany.Engine.Scenes;
 using HoundCompany.Game.Scenes;
@@ -23,5 +24,9 @@ public sealed class SandboxAutoplayTests
 
         Assert.True(host.RunUntil(() => host.Log.Contains("KitSandbox parked"), maxSeconds: 90), "the jeep was not parked");
         Console.WriteLine($"parked at {host.SimulatedSeconds:0.0} s");
+
+        // The battle was heard: the player's shots and steps and the soldiers' return fire.
+        var heard = host.World.System<AudioSystem>().Recording!.Played.Select(p => p.ClipName).ToHashSet();
+        Assert.Superset(new HashSet<string> { "gunshot", "footstep", "enemy-rifle" }, heard);
     }
 }

@@ -3,11 +3,14 @@ using System.Numerics;
 namespace HoundCompany.Engine.Input;
 
 /// <summary>
-/// Keys and pointer as the game sees them during one frame. Hosts write raw state between frames;
+/// Keys, pointer and gamepad sticks as the game sees them during one frame. Hosts write raw state between frames;
 /// pressed and released edges are worked out once at the start of each frame.
 /// </summary>
 public sealed class InputState
 {
+    /// <summary>Where the pointer reads while the host has captured it: outside the window, so no UI is hovered or clicked.</summary>
+    public static readonly Vector2 CapturedPointerPosition = new(-1f, -1f);
+
     private readonly bool[] _raw = new bool[(int)Key.Count];
     private readonly bool[] _held = new bool[(int)Key.Count];
     private readonly bool[] _down = new bool[(int)Key.Count];
@@ -16,6 +19,9 @@ public sealed class InputState
     private Vector2 _rawPointer;
     private Vector2 _rawLookDelta;
     private float _rawWheel;
+    private Vector2 _rawLeftStick;
+    private Vector2 _rawRightStick;
+    private bool _pointerCaptured;
 
     /// <summary>Window size in pixels; the UI scales its reference resolution to it.</summary>
     public int ScreenWidth { get; private set; } = 1280;
@@ -30,14 +36,29 @@ public sealed class InputState
 
     public float Wheel { get; private set; }
 
+    /// <summary>The gamepad's left stick: x right, y forward (pushed away from the player), each -1..1, no dead zone applied.</summary>
+    public Vector2 LeftStick { get; private set; }
+
+    /// <summary>The gamepad's right stick, in the same axes as <see cref="LeftStick"/>.</summary>
+    public Vector2 RightStick { get; private set; }
+
+    /// <summary>
+    /// Set by the game during a frame when it wants the mouse for looking around (the cursor hidden and held in the
+    /// window); the host honours it after the frame. It falls back to false at the start of every frame.
+    /// </summary>
+    public bool WantsPointerCaptured { get; set; }
+
+    /// <summary>Whether the host holds the cursor captured now; while it does the pointer reads as <see cref="CapturedPointerPosition"/>.</summary>
+    public bool PointerCaptured { get; private set; }
+
     public bool GetKey(Key key) => _held[(int)key];
 
     public bool GetKeyDown(Key key) => _down[(int)key];
 
     public bool GetKeyUp(Key key) => _up[(int)key];
 
-    /// <summary>The back key (Escape on the desktop, the back button on a phone) went down this frame.</summary>
-    public bool BackPressed => _down[(int)Key.Escape];
+    /// <summary>The back key (Escape or the gamepad's Back on the desktop, the back button on a phone) went down this frame.</summary>
+    public bool BackPressed => _down[(int)Key.Escape] || _down[(int)Key.GamepadBack];
 
     /// <summary>Sets a key's raw state; a press and release between two frames still counts as one press.</summary>
     public void SetKey(Key key, bool down)
@@ -62,6 +83,16 @@ public sealed class InputState
 
     public void AddWheel(float delta) => _rawWheel += delta;
 
+    /// <summary>Sets the sticks' raw positions (x right, y forward); values are kept within -1..1.</summary>
+    public void SetSticks(Vector2 left, Vector2 right)
+    {
+        _rawLeftStick = ClampStick(left);
+        _rawRightStick = ClampStick(right);
+    }
+
+    /// <summary>Reported by the host when it captures or releases the cursor.</summary>
+    public void SetPointerCaptured(bool captured) => _pointerCaptured = captured;
+
     internal void BeginFrame()
     {
         for (var i = 0; i < _raw.Length; i++)
@@ -79,10 +110,17 @@ public sealed class InputState
             _tapped[i] = false;
         }
 
-        PointerPosition = _rawPointer;
+        PointerCaptured = _pointerCaptured;
+        PointerPosition = _pointerCaptured ? CapturedPointerPosition : _rawPointer;
+        LeftStick = _rawLeftStick;
+        RightStick = _rawRightStick;
+        WantsPointerCaptured = false;
         LookDelta = _rawLookDelta;
         Wheel = _rawWheel;
         _rawLookDelta = Vector2.Zero;
         _rawWheel = 0f;
     }
+
+    private static Vector2 ClampStick(Vector2 v)
+        => new(float.IsFinite(v.X) ? Math.Clamp(v.X, -1f, 1f) : 0f, float.IsFinite(v.Y) ? Math.Clamp(v.Y, -1f, 1f) : 0f);
 }

@@ -1,6 +1,9 @@
 namespace HoundCompany.Engine.Input;
 
-/// <summary>Keys and buttons the game reads. Escape is the back key.</summary>
+/// <summary>
+/// Keys and buttons the game reads: keyboard, mouse and the first gamepad (buttons named by their place on an Xbox-style
+/// pad). Escape is the back key, and so is the gamepad's Back button.
+/// </summary>
 public enum Key
 {
     None,
@@ -22,5 +25,25 @@ public enum Key
     MouseLeft,
     MouseRight,
     MouseMiddle,
+    GamepadA,
+    GamepadB,
+    GamepadX,
+    GamepadY,
+    GamepadLeftShoulder,
+    GamepadRightShoulder,
+    GamepadLeftTrigger,
+    GamepadRightTrigger,
+    GamepadBack,
+    GamepadStart,
+
+    /// <summary>The left stick pressed in.</summary>
+    GamepadLeftThumb,
+
+    /// <summary>The right stick pressed in.</summary>
+    GamepadRightThumb,
+    DPadUp,
+    DPadDown,
+    DPadLeft,
+    DPadRight,
     Count,
 }

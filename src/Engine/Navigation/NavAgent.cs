@@ -84,17 +84,8 @@ public sealed class NavAgent : Behaviour
 
         _destination = target;
         var nav = World.System<NavigationSystem>();
-        if (HasPath && !_pathPending && _gridVersion == nav.GridVersion
-            && nav.Grid.TryGetCell(target, out var x, out var z) && x == _goalX && z == _goalZ)
+        if (HasPath && !_pathPending && _gridVersion == nav.GridVersion && TryKeepPath(nav.Grid, target))
         {
-            // Same goal cell as the path already held (a target shuffling on the spot): skip the search. A complete
-            // path moves its end; a partial one already ends at the reachable cell nearest this cell.
-            if (PathStatus == NavPathStatus.Complete)
-            {
-                _corners[^1] = new Vector3(target.X, _corners[^1].Y, target.Z);
-                RemainingDistance = PathLength(Transform.Position);
-            }
-
             return true;
         }
 
@@ -197,6 +188,31 @@ public sealed class NavAgent : Behaviour
         {
             Turn(moved - position, dt);
         }
+    }
+
+    /// <summary>
+    /// Keeps the path when the new destination needs no search: in plain sight of the last leg's start (a target
+    /// walking about in the open), or in the same cell as before when the path only gets near it.
+    /// </summary>
+    private bool TryKeepPath(NavGrid grid, Vector3 target)
+    {
+        if (PathStatus == NavPathStatus.Partial)
+        {
+            return grid.TryGetCell(target, out var x, out var z) && x == _goalX && z == _goalZ;
+        }
+
+        var lastLeg = _next >= _corners.Count - 1;
+        var from = lastLeg ? Transform.Position : _corners[^2];
+        if (PathStatus != NavPathStatus.Complete || !grid.HasLineOfSight(from, target))
+        {
+            return false;
+        }
+
+        _corners[^1] = new Vector3(target.X, grid.HeightAt(target, target.Y), target.Z);
+        _next = Math.Min(_next, _corners.Count - 1);
+        grid.TryGetCell(target, out _goalX, out _goalZ);
+        RemainingDistance = PathLength(Transform.Position);
+        return true;
     }
 
     private void Plan(NavigationSystem nav)

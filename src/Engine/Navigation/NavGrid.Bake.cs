@@ -171,6 +171,7 @@ public sealed partial class NavGrid
         }
 
         LabelRegions();
+        BuildMoves();
     }
 
     private readonly record struct Floor(float Height, int Collider, float Up);

@@ -6,14 +6,19 @@ public sealed partial class NavGrid
 {
     private const float Diagonal = 1.41421356f;
 
+    // The 8 steps: the 4 straight ones first, then the diagonals.
+    private static readonly int[] StepX = [1, -1, 0, 0, 1, 1, -1, -1];
+    private static readonly int[] StepZ = [0, 0, 1, -1, 1, -1, 1, -1];
+
+    private readonly int[] _offsets = new int[8];
+
     // Search scratch, reused by every search; stamps stand in for clearing the arrays.
     private readonly float[] _g;
     private readonly int[] _parent;
     private readonly int[] _seen;
     private readonly int[] _closed;
     private readonly List<int> _cells = [];
-    private int[] _heap = new int[64];
-    private float[] _heapKey = new float[64];
+    private HeapEntry[] _heap = new HeapEntry[64];
     private int _heapCount;
     private int _stamp;
 
@@ -174,31 +179,31 @@ public sealed partial class NavGrid
             }
 
             _closed[current] = _stamp;
-            var cx = current % Width;
-            var cz = current / Width;
-            for (var dz = -1; dz <= 1; dz++)
+            var moves = _moves[current];
+            var (cz, cx) = Math.DivRem(current, Width);
+            var gCurrent = _g[current];
+            for (var d = 0; d < 8; d++)
             {
-                for (var dx = -1; dx <= 1; dx++)
+                if ((moves & (1 << d)) == 0)
                 {
-                    if ((dx == 0 && dz == 0) || !CanStep(cx, cz, dx, dz))
-                    {
-                        continue;
-                    }
+                    continue;
+                }
 
-                    var n = Index(cx + dx, cz + dz);
-                    if (_closed[n] == _stamp)
-                    {
-                        continue;
-                    }
+                var n = current + _offsets[d];
+                if (_closed[n] == _stamp)
+                {
+                    continue;
+                }
 
-                    var g = _g[current] + (dx != 0 && dz != 0 ? Diagonal : 1f);
-                    if (_seen[n] != _stamp || g < _g[n])
-                    {
-                        _seen[n] = _stamp;
-                        _g[n] = g;
-                        _parent[n] = current;
-                        Push(n, g + Heuristic(cx + dx, cz + dz, goalX, goalZ));
-                    }
+                var g = gCurrent + (d < 4 ? 1f : Diagonal);
+                if (_seen[n] != _stamp || g < _g[n])
+                {
+                    _seen[n] = _stamp;
+                    _g[n] = g;
+                    _parent[n] = current;
+
+                    // A hair over the true distance breaks ties towards the goal, sparing most equal-cost cells.
+                    Push(n, g + (Heuristic(cx + StepX[d], cz + StepZ[d], goalX, goalZ) * 1.001f));
                 }
             }
         }
@@ -237,6 +242,35 @@ public sealed partial class NavGrid
         return Link(here, side) && Link(here, other) && Link(side, corner) && Link(other, corner);
     }
 
+    /// <summary>Which of the 8 steps each cell allows, worked out once so the search only tests bits.</summary>
+    private void BuildMoves()
+    {
+        for (var d = 0; d < 8; d++)
+        {
+            _offsets[d] = (StepZ[d] * Width) + StepX[d];
+        }
+
+        for (var z = 0; z < Depth; z++)
+        {
+            for (var x = 0; x < Width; x++)
+            {
+                byte moves = 0;
+                if (_walkable[Index(x, z)])
+                {
+                    for (var d = 0; d < 8; d++)
+                    {
+                        if (CanStep(x, z, StepX[d], StepZ[d]))
+                        {
+                            moves |= (byte)(1 << d);
+                        }
+                    }
+                }
+
+                _moves[Index(x, z)] = moves;
+            }
+        }
+    }
+
     private static float Heuristic(int x, int z, int goalX, int goalZ)
     {
         // Octile distance, exact on an 8-neighbour grid with no obstacles, so the search stays optimal.
@@ -250,64 +284,63 @@ public sealed partial class NavGrid
         if (_heapCount == _heap.Length)
         {
             Array.Resize(ref _heap, _heap.Length * 2);
-            Array.Resize(ref _heapKey, _heapKey.Length * 2);
         }
 
+        var heap = _heap;
         var i = _heapCount++;
         while (i > 0)
         {
             var parent = (i - 1) >> 1;
-            if (_heapKey[parent] <= key)
+            if (heap[parent].Key <= key)
             {
                 break;
             }
 
-            _heap[i] = _heap[parent];
-            _heapKey[i] = _heapKey[parent];
+            heap[i] = heap[parent];
             i = parent;
         }
 
-        _heap[i] = cell;
-        _heapKey[i] = key;
+        heap[i] = new HeapEntry(key, cell);
     }
 
     private int Pop()
     {
-        var top = _heap[0];
-        var lastCell = _heap[--_heapCount];
-        var lastKey = _heapKey[_heapCount];
+        var heap = _heap;
+        var top = heap[0].Cell;
+        var last = heap[--_heapCount];
+        var count = _heapCount;
         var i = 0;
         while (true)
         {
             var child = (2 * i) + 1;
-            if (child >= _heapCount)
+            if (child >= count)
             {
                 break;
             }
 
-            if (child + 1 < _heapCount && _heapKey[child + 1] < _heapKey[child])
+            if (child + 1 < count && heap[child + 1].Key < heap[child].Key)
             {
                 child++;
             }
 
-            if (_heapKey[child] >= lastKey)
+            if (heap[child].Key >= last.Key)
             {
                 break;
             }
 
-            _heap[i] = _heap[child];
-            _heapKey[i] = _heapKey[child];
+            heap[i] = heap[child];
             i = child;
         }
 
-        if (_heapCount > 0)
+        if (count > 0)
         {
-            _heap[i] = lastCell;
-            _heapKey[i] = lastKey;
+            heap[i] = last;
         }
 
         return top;
     }
+
+    private readonly record struct HeapEntry(float Key, int Cell);
 
     private int CellIndex(Vector3 position)
     {

@@ -14,6 +14,7 @@ public sealed partial class NavGrid
     private readonly float[] _height;
     private readonly bool[] _walkable;
     private readonly int[] _component;
+    private readonly byte[] _moves;
 
     private NavGrid(NavGridSettings settings, Vector3 origin, int width, int depth, float cellSize)
     {
@@ -26,6 +27,7 @@ public sealed partial class NavGrid
         _height = new float[cells];
         _walkable = new bool[cells];
         _component = new int[cells];
+        _moves = new byte[cells];
         _g = new float[cells];
         _parent = new int[cells];
         _seen = new int[cells];

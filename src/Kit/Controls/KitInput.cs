@@ -2,14 +2,16 @@ using System.Numerics;
 using HoundCompany.Engine.Core;
 using HoundCompany.Engine.Input;
 using HoundCompany.Engine.UI;
+using HoundCompany.Kit.Player;
 
 namespace HoundCompany.Kit.Controls;
 
 /// <summary>
-/// Gathers the player's commands once per frame from keyboard, mouse, the on-screen touch controls and, when it drives,
-/// an <see cref="ICommandSource"/> such as the autoplay pilot. Every kit behaviour reads the same commands.
+/// Gathers the player's commands once per frame from keyboard, mouse, gamepad, the on-screen touch controls and, when
+/// it drives, an <see cref="ICommandSource"/> such as the autoplay pilot. Every kit behaviour reads the same commands.
+/// While the player is in control it asks the host to capture the cursor for mouse look.
 /// </summary>
-public sealed class KitInput : Behaviour
+public sealed partial class KitInput : Behaviour
 {
     private PlayerCommands _commands;
     private long _frame = -1;
@@ -24,14 +26,35 @@ public sealed class KitInput : Behaviour
     /// <summary>Degrees turned per pixel of mouse movement.</summary>
     public float MouseSensitivity { get; set; } = 0.15f;
 
+    /// <summary>
+    /// Whether the mouse looks around, with the cursor captured, while the player is in control. A game turns it off
+    /// while it shows a panel that needs the pointer with time still running; paused time releases the cursor anyway.
+    /// </summary>
+    public bool CapturesPointer { get; set; } = true;
+
+    /// <summary>The player these commands drive; a dead player gives the pointer back.</summary>
+    public FpsPlayer? Player { get; set; }
+
     /// <summary>On-screen controls, if the scene has them.</summary>
     public TouchControls? Touch { get; set; }
 
     /// <summary>A pilot that plays instead of the person when it is driving.</summary>
     public ICommandSource? Pilot { get; set; }
 
-    /// <summary>Raised once per press of the back key (Escape) or the touch pause.</summary>
+    /// <summary>Raised once per press of the back key (Escape, the gamepad's Back), the gamepad's Start or the touch pause.</summary>
     public event Action? PauseRequested;
+
+    /// <summary>
+    /// Whether mouse movement turns the view now: time runs, the player lives and nobody else drives. On the Android
+    /// build the mouse stands in for a finger, so it only drags the touch controls' look area.
+    /// </summary>
+    public bool MouseLookActive
+        => CapturesPointer
+        && IsActiveAndEnabled
+        && Time.TimeScale > 0f
+        && !World.Platform.IsAndroid
+        && Player is not { IsDead: true }
+        && Pilot is not { IsDriving: true };
 
     /// <summary>This frame's commands; worked out on first use in a frame so every reader agrees.</summary>
     public PlayerCommands Commands
@@ -62,13 +85,22 @@ public sealed class KitInput : Behaviour
         }
     }
 
+    // Decided late in the frame, after any pause or panel of this frame has stopped time.
+    protected override void LateUpdate()
+    {
+        if (MouseLookActive)
+        {
+            Input.WantsPointerCaptured = true;
+        }
+    }
+
     private PlayerCommands Gather()
     {
         var c = new PlayerCommands();
         if (Pilot is { IsDriving: true } pilot)
         {
             pilot.Fill(ref c);
-            c.Pause |= Input.BackPressed;
+            c.Pause |= PausePressed();
             return c;
         }
 
@@ -105,7 +137,8 @@ public sealed class KitInput : Behaviour
             mouse = Vector2.Normalize(mouse) * MaxMouseDeltaPixels;
         }
 
-        c.Look = Time.FrameCount - _firstFrame < MouseSettleFrames ? Vector2.Zero : mouse * MouseSensitivity;
+        var settled = Time.FrameCount - _firstFrame >= MouseSettleFrames;
+        c.Look = settled && MouseLookActive ? mouse * MouseSensitivity : Vector2.Zero;
         c.Fire = Input.GetKey(Key.MouseLeft) && !pointerOverControls;
         c.Aim = Input.GetKey(Key.MouseRight);
         c.Run = Input.GetKey(Key.LeftShift);
@@ -116,7 +149,8 @@ public sealed class KitInput : Behaviour
         c.ViewToggle = Input.GetKeyDown(Key.V);
         c.Dog = Input.GetKeyDown(Key.F);
         c.Use = Input.GetKeyDown(Key.E);
-        c.Pause = Input.BackPressed;
+        c.Pause = PausePressed();
+        AddGamepad(ref c, ref move);
 
         if (Touch != null && Touch.IsActiveAndEnabled)
         {
@@ -126,6 +160,8 @@ public sealed class KitInput : Behaviour
         c.Move = move.LengthSquared() > 1f ? Vector2.Normalize(move) : move;
         return c;
     }
+
+    private bool PausePressed() => Input.BackPressed || Input.GetKeyDown(Key.GamepadStart);
 
     private bool PointerOverControls()
     {

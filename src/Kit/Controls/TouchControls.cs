@@ -167,7 +167,7 @@ public sealed class TouchControls : Behaviour
     private static Image Panel(World world, GameObject parent, string name, Vector2 anchor, Vector2 size, Vector2 position, Color color)
     {
         var o = world.CreateObject(name, parent);
-        return o.AddUi<Image>(i =>
+        return o.AddComponent<Image>(i =>
         {
             i.Anchor(anchor, size, position);
             i.Color = color;
@@ -177,13 +177,13 @@ public sealed class TouchControls : Behaviour
     private static Button RoundButton(World world, GameObject parent, string name, string label, Vector2 anchor, float size, Vector2 position, Color color)
     {
         var o = world.CreateObject(name, parent);
-        var button = o.AddUi<Button>(b =>
+        var button = o.AddComponent<Button>(b =>
         {
             b.Anchor(anchor, new Vector2(size, size), position);
             b.Color = color;
             b.CornerRadius = size / 2f;
         });
-        world.CreateObject(name + "Label", o).AddUi<Text>(t =>
+        world.CreateObject(name + "Label", o).AddComponent<Text>(t =>
         {
             t.Stretch();
             t.Content = label;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using HoundCompany.Engine.Audio;
 using HoundCompany.Engine.Core;
 using HoundCompany.Engine.Mathematics;
 using HoundCompany.Engine.Navigation;
@@ -71,6 +72,7 @@ public static class EnemyPrefab
             s.ArmRight = parts.ArmRightModel;
             s.Muzzle = parts.Muzzle;
             s.MuzzleFlash = parts.MuzzleFlash;
+            s.Audio = root.AddComponent<AudioSource>(a => a.PlayOnAwake = false);
             damage.Soldier = s;
         });
     }

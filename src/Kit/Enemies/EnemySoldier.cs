@@ -1,4 +1,5 @@
 using System.Numerics;
+using HoundCompany.Engine.Audio;
 using HoundCompany.Engine.Core;
 using HoundCompany.Kit.Player;
 
@@ -64,6 +65,15 @@ public sealed partial class EnemySoldier : Behaviour
 
     /// <summary>Seconds without sight of the player before a chase gives up.</summary>
     public float GiveUpSeconds { get; set; } = 8f;
+
+    /// <summary>The source the soldier's shots sound from; without one it fires silently.</summary>
+    public AudioSource? Audio { get; set; }
+
+    /// <summary>Asset path of the shot sound; empty for none.</summary>
+    public string ShotSound { get; set; } = "sounds/enemy-rifle.wav";
+
+    /// <summary>Loudness of a shot next to the player; it fades with distance.</summary>
+    public float ShotVolume { get; set; } = 0.8f;
 
     /// <summary>The point the soldier last saw or heard the player.</summary>
     public Vector3 LastKnownPlayerPosition { get; private set; }
@@ -262,6 +272,7 @@ public sealed partial class EnemySoldier : Behaviour
         }
 
         ShowShot(muzzle, end);
+        KitSound.Play(Audio, ShotSound, ShotVolume * KitSound.Falloff(distance, 8f, ViewDistance * 1.5f));
         Fired?.Invoke(this, end, hit);
     }
 

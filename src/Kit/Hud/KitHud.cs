@@ -73,36 +73,36 @@ public sealed partial class KitHud : Behaviour
             hud._hitMarker.Add(bar);
         }
 
-        var healthBack = world.CreateObject("HealthBar", root).AddUi<Image>(i =>
+        var healthBack = world.CreateObject("HealthBar", root).AddComponent<Image>(i =>
         {
             i.Anchor(new(0f, 0f), new(300f, 26f), new(20f, 20f));
             i.Color = new Color(0f, 0f, 0f, 0.55f);
             i.CornerRadius = 6f;
         });
-        hud.HealthFill = world.CreateObject("HealthFill", healthBack.GameObject).AddUi<Image>(i =>
+        hud.HealthFill = world.CreateObject("HealthFill", healthBack.GameObject).AddComponent<Image>(i =>
         {
             i.Stretch(3f);
             i.Color = new Color(0.25f, 0.85f, 0.3f);
             i.CornerRadius = 4f;
         });
-        hud.HealthText = world.CreateObject("HealthText", healthBack.GameObject).AddUi<Text>(t =>
+        hud.HealthText = world.CreateObject("HealthText", healthBack.GameObject).AddComponent<Text>(t =>
         {
             t.Stretch();
             t.FontSize = 18f;
         });
-        hud.WeaponText = world.CreateObject("WeaponText", root).AddUi<Text>(t =>
+        hud.WeaponText = world.CreateObject("WeaponText", root).AddComponent<Text>(t =>
         {
             t.Anchor(new(1f, 0f), new(260f, 30f), new(-20f, 220f));
             t.Align = TextAlign.Right;
             t.FontSize = 22f;
         });
-        hud.AmmoText = world.CreateObject("AmmoText", root).AddUi<Text>(t =>
+        hud.AmmoText = world.CreateObject("AmmoText", root).AddComponent<Text>(t =>
         {
             t.Anchor(new(1f, 0f), new(260f, 40f), new(-20f, 250f));
             t.Align = TextAlign.Right;
             t.FontSize = 32f;
         });
-        hud.Callout = world.CreateObject("Callout", root).AddUi<Text>(t =>
+        hud.Callout = world.CreateObject("Callout", root).AddComponent<Text>(t =>
         {
             t.Anchor(new(0.5f, 0.5f), new(400f, 40f), new(0f, -90f));
             t.FontSize = 30f;
@@ -181,14 +181,14 @@ public sealed partial class KitHud : Behaviour
     }
 
     private static Image Overlay(World world, GameObject parent, string name, Color color)
-        => world.CreateObject(name, parent).AddUi<Image>(i =>
+        => world.CreateObject(name, parent).AddComponent<Image>(i =>
         {
             i.Stretch();
             i.Color = color;
         });
 
     private static Image Bar(World world, GameObject parent, string name, Vector2 size, Color color)
-        => world.CreateObject(name, parent).AddUi<Image>(i =>
+        => world.CreateObject(name, parent).AddComponent<Image>(i =>
         {
             i.Anchor(new(0.5f, 0.5f), size);
             i.Color = color;
@@ -204,9 +204,9 @@ public sealed partial class KitHud : Behaviour
         Block(world, scope, new(0.5f, 0f), new(0.5f, 0.5f), new(600f, -300f), black, vertical: true);
         Block(world, scope, new(0.5f, 1f), new(0.5f, 0.5f), new(600f, -300f), black, vertical: true);
         var lineColor = new Color(0f, 0f, 0f, 0.85f);
-        world.CreateObject("ScopeLineH", scope).AddUi<Image>(i => { i.Anchor(new(0.5f, 0.5f), new(600f, 2f)); i.Color = lineColor; });
-        world.CreateObject("ScopeLineV", scope).AddUi<Image>(i => { i.Anchor(new(0.5f, 0.5f), new(2f, 600f)); i.Color = lineColor; });
-        world.CreateObject("ScopeRing", scope).AddUi<Image>(i =>
+        world.CreateObject("ScopeLineH", scope).AddComponent<Image>(i => { i.Anchor(new(0.5f, 0.5f), new(600f, 2f)); i.Color = lineColor; });
+        world.CreateObject("ScopeLineV", scope).AddComponent<Image>(i => { i.Anchor(new(0.5f, 0.5f), new(2f, 600f)); i.Color = lineColor; });
+        world.CreateObject("ScopeRing", scope).AddComponent<Image>(i =>
         {
             i.Anchor(new(0.5f, 0.5f), new(600f, 600f));
             i.Color = new Color(0.1f, 0.2f, 0.15f, 0.12f);
@@ -218,7 +218,7 @@ public sealed partial class KitHud : Behaviour
 
     private static void Block(World world, GameObject parent, Vector2 edge, Vector2 span, Vector2 size, Color color, bool vertical = false)
     {
-        world.CreateObject("ScopeMask", parent).AddUi<Image>(i =>
+        world.CreateObject("ScopeMask", parent).AddComponent<Image>(i =>
         {
             i.AnchorMin = vertical ? new Vector2(edge.X, edge.Y == 0f ? 0f : span.Y) : new Vector2(edge.X == 0f ? 0f : span.X, 0f);
             i.AnchorMax = vertical ? new Vector2(edge.X, edge.Y == 0f ? span.Y : 1f) : new Vector2(edge.X == 0f ? span.X : 1f, 1f);

@@ -31,25 +31,25 @@ public sealed class Minimap : Behaviour
     public static Minimap Create(World world, GameObject parent, Transform player)
     {
         var o = world.CreateObject("Minimap", parent);
-        var panel = o.AddUi<Image>(i =>
+        var panel = o.AddComponent<Image>(i =>
         {
             i.Anchor(new(1f, 0f), new(190f, 190f), new(-20f, 20f));
             i.Color = new Color(0.08f, 0.12f, 0.1f, 0.72f);
             i.CornerRadius = 16f;
         });
-        world.CreateObject("MinimapRing", o).AddUi<Image>(i =>
+        world.CreateObject("MinimapRing", o).AddComponent<Image>(i =>
         {
             i.Anchor(new(0.5f, 0.5f), new(120f, 120f));
             i.Color = new Color(0.5f, 0.8f, 0.6f, 0.12f);
             i.CornerRadius = 60f;
         });
-        world.CreateObject("MinimapPlayer", o).AddUi<Image>(i =>
+        world.CreateObject("MinimapPlayer", o).AddComponent<Image>(i =>
         {
             i.Anchor(new(0.5f, 0.5f), new(12f, 18f));
             i.Color = new Color(0.3f, 0.9f, 1f);
             i.CornerRadius = 4f;
         });
-        world.CreateObject("MinimapNorth", o).AddUi<Text>(t =>
+        world.CreateObject("MinimapNorth", o).AddComponent<Text>(t =>
         {
             t.Anchor(new(0.5f, 0f), new(60f, 24f), new(0f, 4f));
             t.Content = "MAP";
@@ -122,7 +122,7 @@ public sealed class Minimap : Behaviour
         while (_dots.Count <= index)
         {
             var o = World.CreateObject("MinimapDot", Panel.GameObject);
-            _dots.Add(o.AddUi<Image>(i =>
+            _dots.Add(o.AddComponent<Image>(i =>
             {
                 i.Anchor(new(0.5f, 0.5f), new(10f, 10f));
                 i.CornerRadius = 5f;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using HoundCompany.Engine.Audio;
 using HoundCompany.Engine.Core;
 using HoundCompany.Engine.Mathematics;
 using HoundCompany.Kit.Controls;
@@ -14,6 +15,8 @@ public sealed class FpsController : Behaviour
     private float _verticalSpeed;
     private float _kick;
     private float _eyeHeight;
+    private float _stepDistance;
+    private float _airSeconds;
 
     public KitInput Controls { get; set; } = null!;
 
@@ -62,6 +65,15 @@ public sealed class FpsController : Behaviour
 
     /// <summary>Set while the player drives a vehicle: the vehicle moves the player.</summary>
     public bool Frozen { get; set; }
+
+    /// <summary>The source footsteps play from; without one the player walks silently.</summary>
+    public AudioSource? Audio { get; set; }
+
+    /// <summary>Asset path of a footstep; empty for none.</summary>
+    public string FootstepSound { get; set; } = "sounds/footstep.wav";
+
+    /// <summary>Metres walked between two footsteps; running stretches the stride by half.</summary>
+    public float StepLengthMetres { get; set; } = 2f;
 
     /// <summary>Turning is slowed by this factor while aiming through a scope.</summary>
     public float LookScale { get; set; } = 1f;
@@ -149,6 +161,7 @@ public sealed class FpsController : Behaviour
         }
 
         _verticalSpeed -= Gravity * dt;
+        var before = Transform.Position;
         var result = KitPhysics.MoveCharacter(World, Transform.Position, (horizontal * dt) + new Vector3(0f, _verticalSpeed * dt, 0f), Radius, Height, KitTags.WorldMask | KitTags.VehicleMask);
         Transform.Position = result.Position;
         IsGrounded = result.Grounded;
@@ -156,7 +169,37 @@ public sealed class FpsController : Behaviour
         {
             _verticalSpeed = 0f;
         }
+
+        Footsteps(result.Position - before, dt);
     }
+
+    // Steps count the ground really covered, so walking into a wall stays quiet; a landing after a jump thuds.
+    private void Footsteps(Vector3 moved, float dt)
+    {
+        if (!IsGrounded)
+        {
+            _airSeconds += dt;
+            return;
+        }
+
+        if (_airSeconds > 0.3f)
+        {
+            Step(0.9f);
+            _stepDistance = 0f;
+        }
+
+        _airSeconds = 0f;
+        moved.Y = 0f;
+        _stepDistance += moved.Length();
+        var stride = StepLengthMetres * (IsRunning ? 1.5f : 1f);
+        if (stride > 0f && _stepDistance >= stride)
+        {
+            _stepDistance = Math.Min(_stepDistance - stride, stride * 0.5f);
+            Step(IsCrouching ? 0.25f : IsRunning ? 0.75f : 0.5f);
+        }
+    }
+
+    private void Step(float volume) => KitSound.Play(Audio, FootstepSound, volume);
 
     private void ApplyView()
     {

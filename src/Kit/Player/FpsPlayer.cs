@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using HoundCompany.Engine.Audio;
 using HoundCompany.Engine.Core;
 using HoundCompany.Engine.Timing;
 
@@ -14,6 +15,7 @@ public sealed class FpsPlayer : Behaviour
 {
     private float _hitPoints = 100f;
     private bool _deathHandled;
+    private double _lastHurtSoundAt = double.NegativeInfinity;
 
     /// <summary>Current hit points; the scene may set them before the player starts (per level).</summary>
     public float HitPoints
@@ -43,6 +45,18 @@ public sealed class FpsPlayer : Behaviour
     /// <summary>The controller to kick on a hit and to stop on death.</summary>
     public FpsController? Controller { get; set; }
 
+    /// <summary>The source the player's hurt and death sounds play from; without one the player is silent.</summary>
+    public AudioSource? Audio { get; set; }
+
+    /// <summary>Played for a hit the player lives through.</summary>
+    public string HurtSound { get; set; } = "sounds/hurt.wav";
+
+    /// <summary>Played as the death handling begins.</summary>
+    public string DeathSound { get; set; } = "sounds/death.wav";
+
+    /// <summary>Shortest gap between two hurt sounds, so several soldiers firing at once do not stack groans.</summary>
+    public float HurtSoundIntervalSeconds { get; set; } = 0.3f;
+
     protected override void Start() => MaxHitPoints = Math.Max(1f, _hitPoints);
 
     /// <summary>The damage entry: a hit of <paramref name="damage"/> from <paramref name="attacker"/> (may be none).</summary>
@@ -62,6 +76,12 @@ public sealed class FpsPlayer : Behaviour
             : Vector3.Zero;
         Controller?.Kick(melee ? 6f : 2.5f);
         World.System<KitHooks>().RaisePlayerHit(this, _hitPoints);
+        if (!IsDead && amount > 0f && Time.TimeSeconds - _lastHurtSoundAt >= HurtSoundIntervalSeconds)
+        {
+            _lastHurtSoundAt = Time.TimeSeconds;
+            KitSound.Play(Audio, HurtSound);
+        }
+
         if (IsDead && !_deathHandled)
         {
             _deathHandled = true;
@@ -72,6 +92,7 @@ public sealed class FpsPlayer : Behaviour
     private IEnumerator DeathHandling()
     {
         DiedAtSeconds = Time.TimeSeconds;
+        KitSound.Play(Audio, DeathSound);
         if (Controller != null)
         {
             Controller.Dead = true;

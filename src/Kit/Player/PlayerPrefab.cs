@@ -1,4 +1,5 @@
 using System.Numerics;
+using HoundCompany.Engine.Audio;
 using HoundCompany.Engine.Core;
 using HoundCompany.Engine.Mathematics;
 using HoundCompany.Engine.Physics;
@@ -31,8 +32,14 @@ public static class PlayerPrefab
             c.Center = new Vector3(0f, 0.9f, 0f);
         });
 
+        var audio = root.AddComponent<AudioSource>(a => a.PlayOnAwake = false);
         var input = root.AddComponent<KitInput>();
-        var player = root.AddComponent<FpsPlayer>(p => p.HitPoints = hitPoints);
+        var player = root.AddComponent<FpsPlayer>(p =>
+        {
+            p.HitPoints = hitPoints;
+            p.Audio = audio;
+        });
+        input.Player = player;
 
         var firstPerson = world.CreateObject(KitTags.FirstPersonObject, root);
         var eye = world.CreateObject("FPSCamera", firstPerson);
@@ -78,6 +85,7 @@ public static class PlayerPrefab
             c.Controls = input;
             c.Eye = eye.Transform;
             c.PitchPivots = [eye.Transform, boom.Transform];
+            c.Audio = audio;
         });
         player.Controller = controller;
         var views = root.AddComponent<PlayerViews>(v =>
@@ -100,6 +108,7 @@ public static class PlayerPrefab
             w.FirstPersonModels = firstModels;
             w.ThirdPersonModels = thirdModels;
             w.MuzzleFlashes = flashes;
+            w.Audio = audio;
         });
         return new PlayerRig(root, firstPerson, thirdPerson, player, controller, input, views, weapons, fpsCamera, tpsCamera);
     }

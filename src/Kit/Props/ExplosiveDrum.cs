@@ -21,6 +21,11 @@ public sealed class ExplosiveDrum : Behaviour
     /// <summary>Delay before a drum set off by another explodes.</summary>
     public float ChainDelaySeconds { get; set; } = 0.18f;
 
+    /// <summary>The blast's sound, played from where the drum stood (the drum itself is gone at once).</summary>
+    public string ExplosionSound { get; set; } = "sounds/explosion.wav";
+
+    public float ExplosionVolume { get; set; } = 1f;
+
     public bool HasExploded { get; private set; }
 
     /// <summary>Raised once when the drum explodes, with the number of enemies it killed.</summary>
@@ -66,6 +71,7 @@ public sealed class ExplosiveDrum : Behaviour
 
         HasExploded = true;
         CancelInvoke();
+        KitSound.PlayAt(World, ExplosionSound, Transform.Position, ExplosionVolume);
         var kills = Explosion.Detonate(World, Transform.Position, Radius, Damage, PlayerDamage, _cause ?? GameObject, _causedByPlayer);
         Exploded?.Invoke(this, kills);
         World.Destroy(GameObject);

@@ -18,68 +18,36 @@ public static class ShotEffects
             return;
         }
 
-        var o = world.CreateObject("Tracer");
-        o.Transform.Position = from + (d * 0.5f);
-        o.Transform.Rotation = Rotations.LookRotation(d);
-        o.AddComponent<ShapeRenderer>(r =>
-        {
-            r.Shape = Shape.Box;
-            r.Size = new Vector3(0.025f, 0.025f, length);
-            r.Color = color;
-        });
-        o.AddComponent<TimedEffect>(e =>
-        {
-            e.LifeSeconds = 0.05f;
-            e.EndScale = 0.3f;
-        });
+        Spawn(world, "Tracer", from + (d * 0.5f), Rotations.LookRotation(d), Shape.Box, new Vector3(0.025f, 0.025f, length), color, 0.05f, 0.3f);
     }
 
     /// <summary>A small puff where a bullet struck.</summary>
     public static void Impact(World world, Vector3 point, Color color)
-    {
-        var o = world.CreateObject("Impact");
-        o.Transform.Position = point;
-        o.AddComponent<ShapeRenderer>(r =>
-        {
-            r.Shape = Shape.Sphere;
-            r.Size = new Vector3(0.12f);
-            r.Color = color;
-        });
-        o.AddComponent<TimedEffect>(e =>
-        {
-            e.LifeSeconds = 0.25f;
-            e.EndScale = 2.2f;
-        });
-    }
+        => Spawn(world, "Impact", point, Quaternion.Identity, Shape.Sphere, new Vector3(0.12f), color, 0.25f, 2.2f);
 
     /// <summary>A fireball with a dark smoke shell.</summary>
     public static void Fireball(World world, Vector3 point, float radius)
     {
-        var o = world.CreateObject("Fireball");
-        o.Transform.Position = point;
+        Spawn(world, "Fireball", point, Quaternion.Identity, Shape.Sphere, new Vector3(radius * 0.5f), new Color(1f, 0.6f, 0.15f), 0.45f, 3.2f);
+        Spawn(world, "Smoke", point + new Vector3(0f, radius * 0.3f, 0f), Quaternion.Identity, Shape.Sphere, new Vector3(radius * 0.6f), new Color(0.2f, 0.19f, 0.18f), 1.4f, 2.6f);
+    }
+
+    // Every effect is one shape that grows or shrinks to its end scale and then removes itself.
+    private static void Spawn(World world, string name, Vector3 position, Quaternion rotation, Shape shape, Vector3 size, Color color, float lifeSeconds, float endScale)
+    {
+        var o = world.CreateObject(name);
+        o.Transform.Position = position;
+        o.Transform.Rotation = rotation;
         o.AddComponent<ShapeRenderer>(r =>
         {
-            r.Shape = Shape.Sphere;
-            r.Size = new Vector3(radius * 0.5f);
-            r.Color = new Color(1f, 0.6f, 0.15f);
+            r.Shape = shape;
+            r.Size = size;
+            r.Color = color;
         });
         o.AddComponent<TimedEffect>(e =>
         {
-            e.LifeSeconds = 0.45f;
-            e.EndScale = 3.2f;
-        });
-        var smoke = world.CreateObject("Smoke");
-        smoke.Transform.Position = point + new Vector3(0f, radius * 0.3f, 0f);
-        smoke.AddComponent<ShapeRenderer>(r =>
-        {
-            r.Shape = Shape.Sphere;
-            r.Size = new Vector3(radius * 0.6f);
-            r.Color = new Color(0.2f, 0.19f, 0.18f);
-        });
-        smoke.AddComponent<TimedEffect>(e =>
-        {
-            e.LifeSeconds = 1.4f;
-            e.EndScale = 2.6f;
+            e.LifeSeconds = lifeSeconds;
+            e.EndScale = endScale;
         });
     }
 }

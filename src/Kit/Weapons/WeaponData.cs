@@ -61,4 +61,7 @@ public sealed record WeaponData
 
     /// <summary>Name of the shot sound in the kit's sound set.</summary>
     public string ShotSound { get; init; } = "pistol";
+
+    /// <summary>Loudness of the shot sound, 0 to 1.</summary>
+    public float ShotVolume { get; init; } = 1f;
 }

@@ -89,6 +89,7 @@ public sealed partial class WeaponManager
         {
             if (fresh)
             {
+                KitSound.Play(Audio, DryFireSound);
                 DryFired?.Invoke();
             }
 
@@ -184,6 +185,7 @@ public sealed partial class WeaponManager
             }
         }
 
+        PlayShotSound(weapon);
         ShotFired?.Invoke(weapon);
     }
 

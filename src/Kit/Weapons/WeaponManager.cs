@@ -181,6 +181,7 @@ public sealed partial class WeaponManager : Behaviour
         }
 
         _reloading = StartRoutine(Reloading(CurrentSlot));
+        KitSound.Play(Audio, ReloadSound);
     }
 
     private IEnumerator Reloading(int slot)

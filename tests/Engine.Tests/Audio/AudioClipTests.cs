@@ -87,7 +87,9 @@ public sealed class AudioClipTests
     {
         var folder = FindSoundsFolder();
         var names = Directory.GetFiles(folder, "*.wav").Select(p => Path.GetFileNameWithoutExtension(p)!).Order().ToArray();
-        Assert.Equal(["bark", "bite", "click", "failure", "footstep", "growl", "gunshot", "ready", "reload", "success"], names);
+        Assert.Equal(
+            ["bark", "bite", "click", "death", "empty", "enemy-rifle", "explosion", "failure", "footstep", "growl", "gunshot", "hurt", "ready", "reload", "rifle", "shotgun", "sniper", "success", "swing"],
+            names);
         foreach (var path in Directory.GetFiles(folder, "*.wav"))
         {
             var clip = AudioClip.LoadFile(path, new Log());

@@ -1,5 +1,7 @@
+using System.Numerics;
 using HoundCompany.Engine.Core;
 using HoundCompany.Engine.Input;
+using HoundCompany.Engine.UI;
 
 namespace HoundCompany.Engine.Tests.Input;
 
@@ -57,6 +59,65 @@ public sealed class InputStateTests
         seen.Clear();
         host.Tap(Key.Escape);
         Assert.Equal([true, true, true, false, false, false], seen);
+    }
+
+    [Theory]
+    [InlineData(Key.Escape, true)]
+    [InlineData(Key.GamepadBack, true)]
+    [InlineData(Key.GamepadStart, false)]
+    [InlineData(Key.GamepadB, false)]
+    public void EscapeAndTheGamepadsBackAreTheBackKey(Key key, bool back)
+    {
+        using var host = TestHost.With(_ => { });
+        host.Press(key);
+        host.Frame();
+        Assert.Equal(back, host.World.Input.BackPressed);
+        Assert.True(host.World.Input.GetKeyDown(key));
+        host.Frame();
+        Assert.False(host.World.Input.BackPressed);
+    }
+
+    [Fact]
+    public void SticksHoldTheirLastPositionWithinTheUnitRange()
+    {
+        using var host = TestHost.With(_ => { });
+        var input = host.World.Input;
+        input.SetSticks(new Vector2(0.5f, -0.25f), new Vector2(3f, float.NaN));
+        Assert.Equal(Vector2.Zero, input.LeftStick);
+        host.Frame();
+        Assert.Equal(new Vector2(0.5f, -0.25f), input.LeftStick);
+        Assert.Equal(new Vector2(1f, 0f), input.RightStick);
+        host.Frames(3);
+        Assert.Equal(new Vector2(0.5f, -0.25f), input.LeftStick);
+        input.SetSticks(Vector2.Zero, Vector2.Zero);
+        host.Frame();
+        Assert.Equal(Vector2.Zero, input.LeftStick);
+    }
+
+    [Fact]
+    public void TheCaptureWishLastsOneFrameAndACapturedPointerClicksNothing()
+    {
+        var clicks = 0;
+        using var host = TestHost.With(w => w.CreateObject("Play").AddComponent<Button>(b =>
+        {
+            b.Anchor(new Vector2(0.5f, 0.5f), new Vector2(200, 80));
+            b.AddListener(() => clicks++);
+        }));
+        var input = host.World.Input;
+        input.WantsPointerCaptured = true;
+        host.Frame();
+        Assert.False(input.WantsPointerCaptured);
+
+        input.SetPointerCaptured(true);
+        host.PointerClick("Play");
+        Assert.True(input.PointerCaptured);
+        Assert.Equal(InputState.CapturedPointerPosition, input.PointerPosition);
+        Assert.Equal(0, clicks);
+
+        input.SetPointerCaptured(false);
+        host.PointerClick("Play");
+        Assert.False(input.PointerCaptured);
+        Assert.Equal(1, clicks);
     }
 
     private sealed class BackReader : Behaviour

@@ -40,8 +40,9 @@ public sealed class NavAgentTests
 
         Assert.True(arrived);
         Assert.Equal(NavPathStatus.Complete, agent.PathStatus);
-        var left = NavScene.FlatDistance(agent.Transform.Position, goal);
-        Assert.InRange(left, stoppingDistance - 0.05f, stoppingDistance + 0.05f);
+        // Stopping is measured along the path, so the straight gap is at most the stopping distance.
+        Assert.Equal(stoppingDistance, agent.RemainingDistance, 2);
+        Assert.InRange(NavScene.FlatDistance(agent.Transform.Position, goal), stoppingDistance * 0.5f, stoppingDistance + 0.01f);
         // Round the wall's end with its margin is about 15.4 m; straight through would be 10.
         Assert.True(walked + stoppingDistance > 15f, $"walked only {walked} m, so it cannot have gone round the wall");
         Assert.True(facedMotion > 60, "the agent should face the way it walks");

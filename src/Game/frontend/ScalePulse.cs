@@ -1,0 +1,33 @@
+using HoundCompany.Engine.Core;
+using HoundCompany.Engine.Tweening;
+
+namespace HoundCompany.Game.Frontend;
+
+/// <summary>
+/// The endless scale pulse of the bubble behaviours: shrink by a factor over a half-period, grow back by its
+/// inverse, and again, on the real clock so it also runs while the game is paused.
+/// </summary>
+internal sealed class ScalePulse(Behaviour owner, float factor, float halfSeconds, Action<int>? firstStarted = null, Action<int>? secondStarted = null)
+{
+    public void FirstHalf()
+    {
+        var transform = owner.Transform;
+        var id = Tween.Scale(transform, transform.LocalScale * factor, halfSeconds)
+            .SetEase(Ease.EaseInOutSine).SetIgnoreTimeScale(true).SetOnComplete(SecondHalf).Id;
+        firstStarted?.Invoke(id);
+    }
+
+    public void SecondHalf()
+    {
+        var transform = owner.Transform;
+        var id = Tween.Scale(transform, transform.LocalScale * (1f / factor), halfSeconds)
+            .SetEase(Ease.EaseInOutSine).SetIgnoreTimeScale(true).SetOnComplete(FirstHalf).Id;
+        secondStarted?.Invoke(id);
+    }
+
+    public static void Cancel(Behaviour owner, int id1, int id2)
+    {
+        Tween.Cancel(owner.World, id1);
+        Tween.Cancel(owner.World, id2);
+    }
+}

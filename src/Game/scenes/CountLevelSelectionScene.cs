@@ -1,0 +1,74 @@
+using System.Numerics;
+using HoundCompany.Engine.Core;
+using HoundCompany.Engine.Rendering;
+using HoundCompany.Engine.UI;
+using HoundCompany.Game.Frontend;
+
+namespace HoundCompany.Game.Scenes;
+
+/// <summary>
+/// The "Levelselection" scene: all 24 levels on one board, opened by the won-level count, with its back key, exit
+/// dialog, a continue button and the pulse on the newest open level.
+/// </summary>
+public static class CountLevelSelectionScene
+{
+    public const string Name = "Levelselection";
+
+    public const int Levels = 24;
+
+    public static void Build(World world)
+    {
+        MenuProps.Yard(world, new Vector3(5f, 3f, -9f), new Vector3(-1f, 0.8f, 4f));
+
+        var canvas = MenuUi.Canvas(world, "Canvas");
+        world.CreateObject("Vignette", canvas).AddComponent<Image>(i => i.Texture = MenuArt.Vignette()).Stretch();
+        MenuUi.Label(world, canvas, "Title", "CAMPAIGN MAP", MenuUi.TopLeft, new Vector2(800f, 70f), new Vector2(56f, 32f), 52f, MenuUi.Paper, bold: true, align: TextAlign.Left);
+        MenuUi.Label(world, canvas, "Subtitle", "Every won mission opens the next one", MenuUi.TopLeft, new Vector2(800f, 34f), new Vector2(60f, 98f), 24f, MenuUi.Accent, align: TextAlign.Left);
+        var balance = MenuUi.CoinBalance(world, canvas, "CoinBalance", MenuUi.TopRight, new Vector2(-40f, 36f));
+
+        var board = world.CreateObject("LevelBoard", canvas);
+        board.AddComponent<Image>(i => i.Color = Color.Clear).Anchor(MenuUi.Centre, new Vector2(1150f, 380f), new Vector2(0f, 20f));
+        var buttons = new List<Button>();
+        for (var i = 0; i < Levels; i++)
+        {
+            var number = i + 1;
+            var button = LevelSelectionScene.LevelButton(world, board, number, i, out _, columns: 8, width: 126f, height: 108f, gap: 20f);
+            button.GameObject.AddComponent<BubbleFast>(b => b.Enabled = false);
+            buttons.Add(button);
+        }
+
+        var continueButton = MenuUi.Button(world, canvas, "ContinueButton", "CONTINUE", MenuUi.BottomRight, new Vector2(260f, 72f), new Vector2(-40f, -40f), MenuUi.Accent, () => { }, 30f);
+        var back = MenuUi.Button(world, canvas, "BackButton", "MAIN MENU", MenuUi.BottomLeft, new Vector2(220f, 64f), new Vector2(56f, -40f), MenuUi.Steel, () => { }, 24f);
+        var freeCoins = MenuUi.Button(world, canvas, "FreeCoinsButton", "FREE COINS", MenuUi.BottomLeft, new Vector2(200f, 64f), new Vector2(292f, -40f), MenuUi.Olive, () => { }, 22f);
+
+        var (watch, watchCard) = MenuUi.Dialog(world, canvas, "WatchVideoPanel", "FREE COINS", "Watch a short video and the quartermaster adds 500 coins to your balance.", new Vector2(620f, 360f));
+        var watchButton = MenuUi.Button(world, watchCard, "WatchVideoButton", "WATCH VIDEO", MenuUi.Bottom, new Vector2(250f, 64f), new Vector2(-140f, -36f), MenuUi.Accent, () => { }, 24f);
+        var noWatch = MenuUi.Button(world, watchCard, "NoWatchVideoButton", "NO THANKS", MenuUi.Bottom, new Vector2(250f, 64f), new Vector2(140f, -36f), MenuUi.Steel, () => { }, 24f);
+        var (exit, exitCard) = MenuUi.Dialog(world, canvas, "ExitPanel", "LEAVE THE COMPANY?", "Your dog will wait by the gate until you come back.", new Vector2(600f, 340f));
+        var yes = MenuUi.Button(world, exitCard, "YesExitButton", "YES, QUIT", MenuUi.Bottom, new Vector2(240f, 64f), new Vector2(-135f, -36f), MenuUi.Danger, () => { }, 24f);
+        var no = MenuUi.Button(world, exitCard, "NoExitButton", "STAY", MenuUi.Bottom, new Vector2(240f, 64f), new Vector2(135f, -36f), MenuUi.Accent, () => { }, 24f);
+        var loading = LevelSelectionScene.LoadingScreen(world, canvas, "Loading", "LOADING MISSION", 1f);
+
+        var screen = world.CreateObject("LevelSelection").AddComponent<LevelSelection>(s =>
+        {
+            s.loading = loading;
+            s.watchvideoanel = watch;
+            s.exitpanel = exit;
+            s.levelsHolder = buttons;
+            s.totalearning = balance;
+        });
+        for (var i = 0; i < buttons.Count; i++)
+        {
+            var number = i + 1;
+            buttons[i].AddListener(() => screen.LoadLevel(number));
+        }
+
+        continueButton.AddListener(screen.Go_To_GamePlay);
+        back.AddListener(screen.Back_to_mainmenu);
+        freeCoins.AddListener(screen.shop);
+        watchButton.AddListener(screen.WatchVideo);
+        noWatch.AddListener(screen.Nowatchvideo);
+        yes.AddListener(screen.YesExit);
+        no.AddListener(screen.NoQuit);
+    }
+}

@@ -1,0 +1,119 @@
+using System.Numerics;
+using HoundCompany.Engine.Core;
+using HoundCompany.Engine.Rendering;
+using HoundCompany.Engine.UI;
+using HoundCompany.Game.Frontend;
+
+namespace HoundCompany.Game.Scenes;
+
+/// <summary>
+/// The level selections of the two modes: "LevelSelection" (levels 1 to 12) and "LevelSelectionTwo" (13 to 24),
+/// each a grid of level buttons with locks, a preview of the chosen level, the play button and the loading screen.
+/// </summary>
+public static class LevelSelectionScene
+{
+    public const string Name = "LevelSelection";
+
+    public const string NameTwo = "LevelSelectionTwo";
+
+    public const int LevelsPerMode = 12;
+
+    public static void Build(World world) => Build(world, mode: 0);
+
+    public static void BuildTwo(World world) => Build(world, mode: 1);
+
+    /// <summary>Builds the screen of mode 0 or 1; the first level of the mode is open in the scene as built.</summary>
+    public static void Build(World world, int mode)
+    {
+        MenuProps.Yard(world, new Vector3(-6f, 3.2f, -9f), new Vector3(2f, 0.8f, 4f), mode == 0 ? null : Color.FromHex("#d9a46c"));
+        MenuProps.Dog(world, new Vector3(4.2f, 0f, 1.5f), 240f);
+
+        var canvas = MenuUi.Canvas(world, "Canvas");
+        world.CreateObject("Vignette", canvas).AddComponent<Image>(i => i.Texture = MenuArt.Vignette()).Stretch();
+        var script = world.CreateObject("LevelSelection").AddComponent<LevelSelectionScript>();
+
+        var first = (mode * LevelsPerMode) + 1;
+        MenuUi.Label(world, canvas, "Title", mode == 0 ? "OPERATION HOMEFRONT" : "OPERATION WILDFIRE", MenuUi.TopLeft, new Vector2(800f, 70f), new Vector2(56f, 32f), 52f, MenuUi.Paper, bold: true, align: TextAlign.Left);
+        MenuUi.Label(world, canvas, "Subtitle", $"Choose a mission  ·  levels {first} – {first + LevelsPerMode - 1}", MenuUi.TopLeft, new Vector2(800f, 34f), new Vector2(60f, 98f), 24f, MenuUi.Accent, align: TextAlign.Left);
+        script.TotalEarning = MenuUi.CoinBalance(world, canvas, "CoinBalance", MenuUi.TopRight, new Vector2(-40f, 36f));
+
+        var grid = world.CreateObject("LevelGrid", canvas);
+        grid.AddComponent<Image>(i => i.Color = Color.Clear).Anchor(new Vector2(0f, 0.5f), new Vector2(660f, 380f), new Vector2(56f, 30f));
+        grid.AddComponent<tweens>(t =>
+        {
+            t.buttonTween = tweens.Tweenbuttons.slideToLeftSide;
+            t.complete_animtime = 0.8f;
+        });
+        script.level_selection = grid;
+
+        var previews = MenuUi.Panel(world, canvas, "PreviewCard", new Vector2(1f, 0.5f), new Vector2(440f, 330f), new Vector2(-56f, 0f), MenuUi.Ink, 20f);
+        MenuUi.Label(world, previews, "Hint", "Pick an open mission to see its briefing", MenuUi.Centre, new Vector2(360f, 80f), new Vector2(0f, -20f), 24f, MenuUi.Muted);
+        for (var i = 0; i < LevelsPerMode; i++)
+        {
+            var number = first + i;
+            var button = LevelButton(world, grid, number, i, out var lockIcon);
+            button.Interactable = i == 0;
+            lockIcon.SetActive(true);
+            lockIcon.GetComponent<Image>()!.Enabled = i != 0;
+            button.AddListener(() => script.PlayLevel(number));
+            script.level.Add(button.GameObject);
+            script.level2.Add(lockIcon);
+            script.LevelsImages.Add(Preview(world, previews, number));
+        }
+
+        var play = MenuUi.Button(world, canvas, "PlayButton", "PLAY MISSION", new Vector2(1f, 1f), new Vector2(300f, 76f), new Vector2(-126f, -56f), MenuUi.Accent, script.PlayBtn, 32f);
+        play.GameObject.AddComponent<punchtween>();
+        play.GameObject.SetActive(false);
+        script.PlayButton = play.GameObject;
+
+        MenuUi.Button(world, canvas, "BackButton", "BACK", MenuUi.BottomLeft, new Vector2(180f, 64f), new Vector2(56f, -40f), MenuUi.Steel, script.backButton, 24f);
+        MenuUi.Button(world, canvas, "FreeCoinsButton", "FREE COINS", MenuUi.BottomLeft, new Vector2(200f, 64f), new Vector2(252f, -40f), MenuUi.Olive, script.shop, 22f);
+
+        var (watch, card) = MenuUi.Dialog(world, canvas, "WatchVideoPanel", "FREE COINS", "Watch a short video and the quartermaster adds 500 coins to your balance.", new Vector2(620f, 360f));
+        MenuUi.Button(world, card, "WatchVideoButton", "WATCH VIDEO", MenuUi.Bottom, new Vector2(250f, 64f), new Vector2(-140f, -36f), MenuUi.Accent, () => { }, 24f);
+        MenuUi.Button(world, card, "CloseWatchVideoButton", "NO THANKS", MenuUi.Bottom, new Vector2(250f, 64f), new Vector2(140f, -36f), MenuUi.Steel, () => watch.SetActive(false), 24f);
+        script.watchvideopanel = watch;
+
+        script.loadingScreenObject = LoadingScreen(world, canvas, "LoadingScreen", "LOADING MISSION", 5f);
+    }
+
+    /// <summary>A level button: its number as child 0 and its padlock as child 1.</summary>
+    public static Button LevelButton(World world, GameObject grid, int number, int slot, out GameObject lockIcon, int columns = 4, float width = 150f, float height = 112f, float gap = 20f)
+    {
+        var position = new Vector2((slot % columns) * (width + gap), (slot / columns) * (height + gap));
+        var button = MenuUi.Button(world, grid, "Level" + number, number.ToString(System.Globalization.CultureInfo.InvariantCulture), MenuUi.TopLeft, new Vector2(width, height), position, MenuUi.Olive, () => { }, 44f);
+        lockIcon = world.CreateObject("Lock", button.GameObject);
+        lockIcon.AddComponent<Image>(i => i.Texture = MenuArt.Padlock()).Anchor(new Vector2(1f, 0f), new Vector2(40f, 40f), new Vector2(-8f, 8f));
+        return button;
+    }
+
+    public static GameObject LoadingScreen(World world, GameObject canvas, string name, string title, float seconds)
+    {
+        var overlay = MenuUi.Overlay(world, canvas, name, Color.FromHex("#10161c"), 20);
+        MenuUi.Label(world, overlay, "Text", title, MenuUi.Centre, new Vector2(800f, 70f), new Vector2(0f, -40f), 52f, MenuUi.Paper, bold: true);
+        MenuUi.Label(world, overlay, "Tip", "Tip: send your dog ahead to sniff out soldiers behind cover.", MenuUi.Centre, new Vector2(900f, 40f), new Vector2(0f, 90f), 24f, MenuUi.Muted);
+        var track = MenuUi.Panel(world, overlay, "Track", MenuUi.Centre, new Vector2(520f, 18f), new Vector2(0f, 30f), new Color(1f, 1f, 1f, 0.12f), 9f);
+        var bar = world.CreateObject("Bar", track);
+        bar.AddComponent<Image>(i =>
+        {
+            i.Color = MenuUi.Accent;
+            i.CornerRadius = 9f;
+        }).Stretch();
+        bar.AddComponent<LoadingBarFill>(f => f.Seconds = seconds);
+        overlay.SetActive(false);
+        return overlay;
+    }
+
+    private static GameObject Preview(World world, GameObject card, int number)
+    {
+        var o = world.CreateObject("Preview" + number, card);
+        o.AddComponent<Image>(i =>
+        {
+            i.Texture = MenuArt.LevelPreview(number);
+            i.CornerRadius = 12f;
+        }).Anchor(MenuUi.Top, new Vector2(400f, 225f), new Vector2(0f, 20f));
+        MenuUi.Label(world, o, "Caption", "MISSION " + number, MenuUi.Bottom, new Vector2(400f, 50f), new Vector2(0f, 62f), 34f, MenuUi.Paper, bold: true);
+        o.SetActive(false);
+        return o;
+    }
+}

@@ -1,0 +1,81 @@
+using HoundCompany.Engine.Hosting;
+using HoundCompany.Engine.UI;
+using HoundCompany.Game.Scenes;
+
+namespace HoundCompany.Game.Tests.Frontend;
+
+/// <summary>From the start pictures through the splash into the main menu.</summary>
+[Collection(AdStaticsCollection.Name)]
+public sealed class SceneRoadTests
+{
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void StartPicturesPlayInTurnThenTheSplashOpensTheMenuTwoSecondsLater(bool android)
+    {
+        using var game = new FrontendHost(new HostOptions { Offline = true, Android = android });
+        game.Boot(null);
+        Assert.Equal(StartScene.Name, game.Host.ActiveScene);
+        var picture = game.Object("StartImage").GetComponent<Image>()!;
+        var cover = game.Object("Cover").GetComponent<Image>()!;
+
+        game.Host.Seconds(1.5);
+        Assert.True(picture.Enabled);
+        Assert.Equal("AccImg.jpg", picture.Texture!.Name);
+        Assert.Equal(0f, cover.Color.A, 3);
+
+        game.Host.Seconds(6);
+        Assert.Equal(1f, cover.Color.A, 3);
+        Assert.Equal("AccImg.jpg", picture.Texture!.Name);
+
+        game.Host.Seconds(3.5);
+        Assert.Equal("GamImg.jpg", picture.Texture!.Name);
+
+        Assert.True(game.Host.RunUntil(() => game.Host.ActiveScene == SplashScene.Name, 10));
+        var splashAt = game.Host.SimulatedSeconds;
+        Assert.InRange(splashAt, 17.9, 18.5);
+        Assert.Equal(1, game.World.Scenes.ActiveSceneIndex);
+
+        Assert.True(game.Host.RunUntil(() => game.Host.ActiveScene == MainMenuScene.Name, 5));
+        Assert.Equal(2.0, game.Host.SimulatedSeconds - splashAt, 1);
+        game.Host.Frames(2);
+        Assert.Equal(300, game.Host.Store.GetInt("TotalEarning"));
+        Assert.Equal("$ 300", game.TextOf("TotalEarning"));
+    }
+
+    [Fact]
+    public void AMissingPictureStopsTheRoadWithOneLogLine()
+    {
+        var assets = Directory.CreateTempSubdirectory("hc-noimages-").FullName;
+        try
+        {
+            using var game = new FrontendHost(new HostOptions { Offline = true, AssetsDirectory = assets });
+            game.Boot(null);
+            game.Host.Seconds(30);
+
+            Assert.Equal(StartScene.Name, game.Host.ActiveScene);
+            var line = Assert.Single(game.Host.Log, l => l.StartsWith("filenotfound", StringComparison.Ordinal));
+            Assert.Contains("AccImg.jpg", line, StringComparison.Ordinal);
+            Assert.False(game.Object("StartImage").GetComponent<Image>()!.Enabled);
+            Assert.Equal(1f, game.Object("Cover").GetComponent<Image>()!.Color.A);
+        }
+        finally
+        {
+            Directory.Delete(assets, recursive: true);
+        }
+    }
+
+    [Theory]
+    [InlineData(null, 300)]
+    [InlineData(0, 0)]
+    [InlineData(1234, 1234)]
+    public void MenuStartSeedsCoinsOnlyWhenTheBalanceIsMissing(int? stored, int expected)
+    {
+        using var game = new FrontendHost();
+        game.Boot(MainMenuScene.Name, stored is { } value ? [("TotalEarning", value)] : []);
+
+        Assert.Equal(expected, game.Host.Store.GetInt("TotalEarning", -1));
+        Assert.Equal("$ " + expected, game.TextOf("TotalEarning"));
+        Assert.Equal(1f, game.World.Time.TimeScale);
+    }
+}

@@ -1,0 +1,119 @@
+using System.Numerics;
+using HoundCompany.Engine.Hosting;
+using HoundCompany.Engine.Input;
+using HoundCompany.Engine.UI;
+using HoundCompany.Kit.Controls;
+using HoundCompany.Kit.Player;
+
+namespace HoundCompany.Kit.Tests;
+
+public sealed class MouseLookTests
+{
+    public enum Situation
+    {
+        InControl,
+        Paused,
+        Dead,
+        SwitchedOff,
+        PilotDriving,
+        AndroidBuild,
+    }
+
+    private static (HeadlessHost Host, PlayerRig Rig) Boot(bool android = false)
+    {
+        PlayerRig rig = null!;
+        var host = Arena.Boot(w => rig = Arena.Player(w, Vector3.Zero), new HostOptions { Android = android });
+        host.Frames(rig.Input.MouseSettleFrames);
+        return (host, rig);
+    }
+
+    [Theory]
+    [InlineData(Situation.InControl, true)]
+    [InlineData(Situation.Paused, false)]
+    [InlineData(Situation.Dead, false)]
+    [InlineData(Situation.SwitchedOff, false)]
+    [InlineData(Situation.PilotDriving, false)]
+    [InlineData(Situation.AndroidBuild, false)]
+    public void TheCursorIsWantedOnlyWhileThePlayerIsInControlAndOnlyThenDoesTheMouseLook(Situation situation, bool wanted)
+    {
+        var (host, rig) = Boot(android: situation == Situation.AndroidBuild);
+        using var _ = host;
+        switch (situation)
+        {
+            case Situation.Paused:
+                host.World.Time.TimeScale = 0f;
+                break;
+            case Situation.Dead:
+                rig.Player.ApplyDamage(1000f, null, melee: false);
+                break;
+            case Situation.SwitchedOff:
+                rig.Input.CapturesPointer = false;
+                break;
+            case Situation.PilotDriving:
+                rig.Input.Pilot = new IdlePilot();
+                break;
+        }
+
+        host.World.Input.AddLookDelta(new Vector2(40f, 0f));
+        host.Frame();
+
+        Assert.Equal(wanted, host.World.Input.WantsPointerCaptured);
+        Assert.Equal(wanted ? 40f * rig.Input.MouseSensitivity : 0f, rig.Input.Commands.Look.X, 3);
+    }
+
+    [Fact]
+    public void ThePauseGivesThePointerBackInTheFrameItStopsTime()
+    {
+        var (host, rig) = Boot();
+        using var _ = host;
+        rig.Input.PauseRequested += () => host.World.Time.TimeScale = 0f;
+        host.Frame();
+        Assert.True(host.World.Input.WantsPointerCaptured);
+        host.Press(Key.Escape);
+        host.Frame();
+        Assert.False(host.World.Input.WantsPointerCaptured);
+    }
+
+    [Fact]
+    public void AStallCannotSpinTheView()
+    {
+        var (host, rig) = Boot();
+        using var _ = host;
+        host.World.Input.AddLookDelta(new Vector2(5000f, 0f));
+        host.Frame();
+        Assert.Equal(rig.Input.MaxMouseDeltaPixels * rig.Input.MouseSensitivity, rig.Controller.Yaw, 3);
+    }
+
+    [Fact]
+    public void WithTheCursorCapturedTheMouseFiresAndPressesNoOnScreenButton()
+    {
+        PlayerRig rig = null!;
+        TouchControls touch = null!;
+        using var host = Arena.Boot(w =>
+        {
+            rig = Arena.Player(w, Vector3.Zero);
+            touch = TouchControls.Create(w);
+            rig.Input.Touch = touch;
+        });
+        host.Frames(rig.Input.MouseSettleFrames);
+        var input = host.World.Input;
+        input.SetPointer(host.World.System<UiSystem>().ScreenRect(touch.JumpButton).Center);
+        input.SetPointerCaptured(true);
+        var jumps = 0;
+        touch.JumpButton.AddListener(() => jumps++);
+
+        host.Tap(Key.MouseLeft);
+
+        Assert.Equal(1, rig.Weapons.ShotsFired);
+        Assert.Equal(0, jumps);
+    }
+
+    private sealed class IdlePilot : ICommandSource
+    {
+        public bool IsDriving => true;
+
+        public void Fill(ref PlayerCommands commands)
+        {
+        }
+    }
+}
