@@ -103,36 +103,27 @@ public sealed class StaticFileServer : IDisposable
         var response = context.Response;
         var urlPath = Uri.UnescapeDataString(request.Url?.AbsolutePath ?? "/");
         var file = Resolve(urlPath);
-        int status;
-        long length = 0;
-        if (request.HttpMethod is not ("GET" or "HEAD"))
+        byte[]? bytes = null;
+        var status = request.HttpMethod is not ("GET" or "HEAD") ? 405
+            : file == null || !File.Exists(file) ? 404
+            : 200;
+        if (status == 200)
         {
-            status = 405;
+            bytes = await File.ReadAllBytesAsync(file!).ConfigureAwait(false);
         }
-        else if (file == null || !File.Exists(file))
+
+        // Logged before the answer goes out, so whoever reads the answer also finds its log line.
+        _log($"{request.HttpMethod} {urlPath} -> {status}" + (bytes != null ? $" ({bytes.Length} bytes)" : ""));
+        response.StatusCode = status;
+        if (bytes != null)
         {
-            status = 404;
-        }
-        else
-        {
-            status = 200;
-            response.StatusCode = status;
-            var bytes = await File.ReadAllBytesAsync(file).ConfigureAwait(false);
-            length = bytes.Length;
-            response.ContentType = ContentType(file);
+            response.ContentType = ContentType(file!);
             response.ContentLength64 = bytes.Length;
             if (request.HttpMethod == "GET")
             {
                 await response.OutputStream.WriteAsync(bytes).ConfigureAwait(false);
             }
         }
-
-        if (status != 200)
-        {
-            response.StatusCode = status;
-        }
-
-        _log($"{request.HttpMethod} {urlPath} -> {status}" + (status == 200 ? $" ({length} bytes)" : ""));
     }
 
     private string? Resolve(string urlPath)
