@@ -1,0 +1,30 @@
+using HoundCompany.Engine.Core;
+using HoundCompany.Engine.Tweening;
+
+namespace HoundCompany.Game.Frontend;
+
+/// <summary>Swings a prop ping-pong between where it rests and <see cref="value"/> on one local axis, for as long as it lives.</summary>
+public abstract class AxisSwing : Behaviour
+{
+    public string axis = "y";
+    public float value;
+    public float time;
+    public float delay;
+    public Ease easeType;
+
+    /// <summary>Whether the swing turns the prop (value in degrees) rather than moving it.</summary>
+    protected abstract bool Turns { get; }
+
+    protected override void Start()
+    {
+        var args = Tween.Hash(axis, value, "isLocal", true, "easetype", easeType, "looptype", LoopType.PingPong, "time", time, "delay", delay);
+        if (Turns)
+        {
+            Tween.RotateTo(GameObject, args);
+        }
+        else
+        {
+            Tween.MoveTo(GameObject, args);
+        }
+    }
+}
