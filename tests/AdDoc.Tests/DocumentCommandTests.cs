@@ -94,7 +94,9 @@ public sealed class DocumentCommandTests : IDisposable
         Assert.Equal(12, properties.Count(p => p.Value.ValueKind is JsonValueKind.True or JsonValueKind.False));
         Assert.Equal(42 + 16, properties.Count(p => p.Value.ValueKind == JsonValueKind.Null));
         Assert.Equal(["orders", "Iconlist", "FullInst_list"], properties.TakeLast(3).Select(p => p.Name));
-        Assert.Empty(json.RootElement.GetProperty("orders").EnumerateObject());
+        var orders = json.RootElement.GetProperty("orders").EnumerateObject().ToList();
+        Assert.Equal(["0", "1", "2", "3"], orders.Select(o => o.Name));
+        Assert.All(orders, o => Assert.Empty(o.Value.EnumerateArray()));
     }
 
     [Fact]

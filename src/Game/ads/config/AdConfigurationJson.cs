@@ -26,7 +26,8 @@ public static class AdConfigurationJson
             }
 
             json.WriteStartObject("orders");
-            foreach (var order in ReaderXMLController.adorderhandler.instance.ad_list.Select(e => e.AdOrder).Distinct().Order())
+            // Every order id appears, so a reader can tell an order with no entries from a missing key.
+            foreach (var order in AdDocumentKeys.Orders.Select(k => k.Order))
             {
                 json.WriteStartArray(order.ToString(System.Globalization.CultureInfo.InvariantCulture));
                 foreach (var entry in ReaderXMLController.adorderhandler.instance.ad_list.Where(e => e.AdOrder == order).OrderBy(e => e.AdNumber))
