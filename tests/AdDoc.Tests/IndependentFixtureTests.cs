@@ -47,7 +47,21 @@ public sealed class IndependentFixtureTests
         }
     }
 
+    [Fact]
+    public void InspectReadsADocumentSavedWithAByteOrderMark()
+    {
+        var output = new StringWriter();
+
+        var status = DocumentCommands.Inspect(new InspectRequest(Path.Combine(Fixtures, "bom", "local.enc"), Passphrase: Passphrase), output, TextWriter.Null);
+
+        Assert.Equal(DocumentCommands.Ok, status);
+        var json = JsonNode.Parse(output.ToString())!;
+        Assert.Equal("with-bom", (string?)json["FB_InterId"]);
+        Assert.Equal("fb", (string?)json["orders"]!["1"]![0]);
+    }
+
     [Theory]
+    [InlineData("bom/local")]
     [InlineData("corners/local")]
     [InlineData("corners/account")]
     [InlineData("corners/game")]

@@ -19,6 +19,12 @@ public static class AdDocumentXml
             throw new XmlException("empty document");
         }
 
+        // Editors often save UTF-8 with a byte-order mark, and the cipher hands it back as a leading character.
+        if (text[0] == '\uFEFF')
+        {
+            text = text[1..];
+        }
+
         if (text.Length > MaxCharacters)
         {
             throw new XmlException("document too large");

@@ -62,6 +62,20 @@ public sealed class StartupChainTests
     }
 
     [Fact]
+    public void LocalDocumentSavedWithAByteOrderMarkIsRead()
+    {
+        using var world = new AdTestWorld(offline: true);
+        world.WriteLocalDocument("\uFEFF<?xml version=\"1.0\" encoding=\"utf-8\"?>\n" + Local("http://127.0.0.1:9/"));
+
+        world.Host.Boot(MainMenuScene.Name);
+        world.Host.Frames(3);
+
+        Assert.Equal("fb-1", world.Controller.FB_InterId);
+        Assert.DoesNotContain(world.Host.Log, l => l.StartsWith("xml parse failed", StringComparison.Ordinal));
+        Assert.Single(world.Host.World.Objects, o => o.Name == AdTemplates.AdsCallerObjectName);
+    }
+
+    [Fact]
     public void DesktopStartReadsTheLocalFileAndShowsNoFirstAd()
     {
         using var world = new AdTestWorld(android: false);
