@@ -145,6 +145,30 @@ public sealed class StartupChainTests
     }
 
     [Fact]
+    public void ConnectionLostWhileTheAccountDocumentArrivesStopsTheChainWithoutTheAdObject()
+    {
+        using var world = new AdTestWorld(android: true);
+        var link = world.Serve(new Dictionary<string, string> { ["account.xml"] = Encrypt(Account), ["game.xml"] = Encrypt(Game) });
+        world.WriteLocalDocument(Local(link));
+
+        world.Host.Boot(MainMenuScene.Name);
+        Assert.True(world.Host.RunUntil(() => world.Host.Log.Contains("localcomplete"), 5));
+        // The account download is already in flight; the device drops off the network before it is read.
+        world.Host.World.Platform.Offline = true;
+        world.Host.Seconds(5);
+
+        var c = world.Controller;
+        Assert.Equal(["http://h/com.account.png"], c.Iconlist);
+        Assert.DoesNotContain("Accountcomplete", world.Host.Log);
+        Assert.Equal(ReaderXMLController.XMLType.Acount, c.type_xml);
+        Assert.False(c.is_ParsingDone);
+        Assert.False(c.is_Available_adscallerobj);
+        Assert.DoesNotContain(world.Host.World.Objects, o => o.Name == AdTemplates.AdsCallerObjectName);
+        Assert.False(world.Host.World.System<FlurryAnalytics>().SessionStarted);
+        Assert.Single(world.ServerLog);
+    }
+
+    [Fact]
     public void FirstAdTriesEachIdOnceThenAsksStartAppOnce()
     {
         using var world = new AdTestWorld(android: true);
