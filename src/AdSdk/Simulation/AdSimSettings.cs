@@ -54,7 +54,8 @@ public sealed class AdSimSettings
     private static NetworkSimSettings Convert(EntryShape entry, NetworkSimSettings inherit, string name)
     {
         var fill = inherit.Fill;
-        if (entry.Fill != null && !Enum.TryParse(entry.Fill, ignoreCase: true, out fill))
+        // Enum parsing also takes numbers such as "7"; only the four names are a fill rule.
+        if (entry.Fill != null && (!Enum.TryParse(entry.Fill, ignoreCase: true, out fill) || !Enum.GetNames<FillRule>().Contains(entry.Fill, StringComparer.OrdinalIgnoreCase)))
         {
             throw new FormatException($"network '{name}': fill must be always, never, ratio or sequence");
         }

@@ -28,6 +28,8 @@ public sealed class AdSimSettingsTests
 
     [Theory]
     [InlineData("""{ "default": { "fill": "sometimes" } }""")]
+    [InlineData("""{ "default": { "fill": "7" } }""")]
+    [InlineData("""{ "default": { "fill": "3" } }""")]
     [InlineData("""{ "default": { "ratio": 1.5 } }""")]
     [InlineData("""{ "networks": { "x": { "latencySeconds": -1 } } }""")]
     [InlineData("""{ "networks": { "x": { "latencySeconds": 3600 } } }""")]
