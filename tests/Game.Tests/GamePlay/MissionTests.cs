@@ -1,3 +1,4 @@
+using System.Numerics;
 using HoundCompany.Game.GamePlay;
 using HoundCompany.Game.Scenes.Levels;
 using HoundCompany.Game.Tests.Triggers;
@@ -71,6 +72,25 @@ public sealed class MissionTests
         Assert.Equal(game.Objectives.totalenemies[level] + 1, kills + parks);
         Assert.Equal(1, game.LogCount("sucess"));
         Assert.Equal(kills + parks - 1, game.Objectives.TotalEnemies3);
+        // More reports than objectives: the last objective stays current.
+        Assert.Equal(layout.Waves - 1, game.Objectives.CurrentObjective);
+    }
+
+    [Fact]
+    public void AnEnemyOutsideEveryObjectiveStillCounts()
+    {
+        using var game = new GamePlayWorld(0).Start();
+        var stray = EnemyPrefab.Create(game.Host.World, new Vector3(30f, 0f, 30f), 0f, name: "Stray");
+        game.Host.Frame();
+
+        stray.GetComponent<EnemyDamage>()!.ApplyDamage(10_000f, Vector3.UnitZ, game.Player.Transform.Position, game.Player.GameObject, true, false, null, 0f);
+        game.Host.Frame();
+
+        Assert.Equal("1 / 3", game.Objectives.enemycount.Content);
+        Assert.Equal(1, game.LogCount("progressed0"));
+        // A second hit on the dead body reports nothing more.
+        stray.GetComponent<EnemyDamage>()!.ApplyDamage(10f, Vector3.UnitZ, game.Player.Transform.Position, game.Player.GameObject, true, false, null, 0f);
+        Assert.Equal("1 / 3", game.Objectives.enemycount.Content);
     }
 
     [Theory]
