@@ -164,6 +164,19 @@ public sealed class MissionTests
         Assert.Equal(3, ActiveEnemies(game));
     }
 
+    // The irregular ones: no blank after the tab, a trailing blank, the players' own spellings.
+    [Theory]
+    [InlineData(3, "-->Mission 4<--\tKill Five Enemies with Sniper,Use Sniper Scope")]
+    [InlineData(11, "-->Mission 12<--\t Last Wave ... Kill the Remianing soliders And move on..")]
+    [InlineData(19, "-->Mission 8<--\t This Mission Is a little tough,Try to Shoot them in head")]
+    [InlineData(22, "-->Mission 11<--\t Lets Finish Send Dog to kill Enemies in Range ")]
+    public void TheMissionTextIsShownExactly(int level, string text)
+    {
+        using var game = new GamePlayWorld(level).Start();
+
+        Assert.Equal(text, game.Objectives.missiontext.Content);
+    }
+
     [Fact]
     public void EachModeNumbersItsMissionsOneToTwelve()
     {
