@@ -164,6 +164,26 @@ public sealed class MissionTests
         Assert.Equal(3, ActiveEnemies(game));
     }
 
+    [Fact]
+    public void EnemyKilledReportsOnceTheCurrentKillObjectiveIsEmpty()
+    {
+        using var game = new GamePlayWorld(1).Start();
+        var objectives = game.Objectives;
+        // The first objective holds two guards and the flare; a scene event counts every entry.
+        Assert.Equal(3, objectives.enemies);
+
+        objectives.EnemyKilled();
+        objectives.EnemyKilled();
+        Assert.Equal("0 / 4", objectives.enemycount.Content);
+        objectives.EnemyKilled();
+        Assert.Equal("1 / 4", objectives.enemycount.Content);
+
+        // The next kill objective starts its own count.
+        Assert.Equal((1, 1), (objectives.CurrentObjective, objectives.enemies));
+        objectives.EnemyKilled();
+        Assert.Equal("2 / 4", objectives.enemycount.Content);
+    }
+
     // The irregular ones: no blank after the tab, a trailing blank, the players' own spellings.
     [Theory]
     [InlineData(3, "-->Mission 4<--\tKill Five Enemies with Sniper,Use Sniper Scope")]
