@@ -101,6 +101,37 @@ public sealed class LevelFlowTests
         Assert.Equal(1, game.Ads!.LevelEnd);
         // The kit's own reload waits on game time, which the failure stopped.
         Assert.Equal("GamePlay", game.Host.ActiveScene);
+
+        // Leaving the scene drops the frozen success: the restarted level runs on without it.
+        game.Host.Click("FailedRestartButton");
+        game.Host.Frames(2);
+        game.Start();
+        game.Host.Seconds(10);
+        Assert.Equal(0, game.LogCount("sucess"));
+        Assert.Equal(0, game.Host.Store.GetInt("TotalEarning"));
+        Assert.Equal("0 / 3", game.Objectives.enemycount.Content);
+    }
+
+    [Fact]
+    public void ARestartedLevelReportsEachKillAndDeathOnce()
+    {
+        using var game = new GamePlayWorld(0).Start();
+        game.KillNextEnemy();
+        game.Host.Click("PauseButton");
+        game.Host.Click("PauseRestartButton");
+        game.Host.Frames(2);
+        game.Start();
+
+        // The old scene's hooks went with it, so one kill moves the counter by one and one death fails once.
+        game.KillNextEnemy();
+        Assert.Equal("1 / 3", game.Objectives.enemycount.Content);
+        Assert.Equal(2, game.LogCount("progressed0"));
+        game.KillPlayer();
+        game.Host.Frame();
+
+        Assert.Equal(1, game.LogCount("fail"));
+        Assert.Equal((1, 1), (game.Ads!.Pause, game.Ads.LevelEnd));
+        Assert.True(game.IsShown("Failedpanel"));
     }
 
     [Fact]

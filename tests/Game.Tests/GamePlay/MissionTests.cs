@@ -1,3 +1,4 @@
+using System.Numerics;
 using HoundCompany.Game.GamePlay;
 using HoundCompany.Game.Scenes.Levels;
 using HoundCompany.Game.Tests.Triggers;
@@ -71,6 +72,25 @@ public sealed class MissionTests
         Assert.Equal(game.Objectives.totalenemies[level] + 1, kills + parks);
         Assert.Equal(1, game.LogCount("sucess"));
         Assert.Equal(kills + parks - 1, game.Objectives.TotalEnemies3);
+        // More reports than objectives: the last objective stays current.
+        Assert.Equal(layout.Waves - 1, game.Objectives.CurrentObjective);
+    }
+
+    [Fact]
+    public void AnEnemyOutsideEveryObjectiveStillCounts()
+    {
+        using var game = new GamePlayWorld(0).Start();
+        var stray = EnemyPrefab.Create(game.Host.World, new Vector3(30f, 0f, 30f), 0f, name: "Stray");
+        game.Host.Frame();
+
+        stray.GetComponent<EnemyDamage>()!.ApplyDamage(10_000f, Vector3.UnitZ, game.Player.Transform.Position, game.Player.GameObject, true, false, null, 0f);
+        game.Host.Frame();
+
+        Assert.Equal("1 / 3", game.Objectives.enemycount.Content);
+        Assert.Equal(1, game.LogCount("progressed0"));
+        // A second hit on the dead body reports nothing more.
+        stray.GetComponent<EnemyDamage>()!.ApplyDamage(10f, Vector3.UnitZ, game.Player.Transform.Position, game.Player.GameObject, true, false, null, 0f);
+        Assert.Equal("1 / 3", game.Objectives.enemycount.Content);
     }
 
     [Theory]
@@ -142,6 +162,39 @@ public sealed class MissionTests
         Assert.False(game.IsShown("ObjectiveFlare"));
         Assert.Equal(1, game.Objectives.CurrentObjective);
         Assert.Equal(3, ActiveEnemies(game));
+    }
+
+    [Fact]
+    public void EnemyKilledReportsOnceTheCurrentKillObjectiveIsEmpty()
+    {
+        using var game = new GamePlayWorld(1).Start();
+        var objectives = game.Objectives;
+        // The first objective holds two guards and the flare; a scene event counts every entry.
+        Assert.Equal(3, objectives.enemies);
+
+        objectives.EnemyKilled();
+        objectives.EnemyKilled();
+        Assert.Equal("0 / 4", objectives.enemycount.Content);
+        objectives.EnemyKilled();
+        Assert.Equal("1 / 4", objectives.enemycount.Content);
+
+        // The next kill objective starts its own count.
+        Assert.Equal((1, 1), (objectives.CurrentObjective, objectives.enemies));
+        objectives.EnemyKilled();
+        Assert.Equal("2 / 4", objectives.enemycount.Content);
+    }
+
+    // The irregular ones: no blank after the tab, a trailing blank, the players' own spellings.
+    [Theory]
+    [InlineData(3, "-->Mission 4<--\tKill Five Enemies with Sniper,Use Sniper Scope")]
+    [InlineData(11, "-->Mission 12<--\t Last Wave ... Kill the Remianing soliders And move on..")]
+    [InlineData(19, "-->Mission 8<--\t This Mission Is a little tough,Try to Shoot them in head")]
+    [InlineData(22, "-->Mission 11<--\t Lets Finish Send Dog to kill Enemies in Range ")]
+    public void TheMissionTextIsShownExactly(int level, string text)
+    {
+        using var game = new GamePlayWorld(level).Start();
+
+        Assert.Equal(text, game.Objectives.missiontext.Content);
     }
 
     [Fact]
