@@ -34,5 +34,5 @@ public sealed record LevelLayout
     public int TotalEnemies => Enemies.Length - 1;
 
     /// <summary>How many objectives the mission has: one per wave.</summary>
-    public int Waves => Enemies.Max(e => e.Wave) + 1;
+    public int Waves => Enemies.Length == 0 ? 0 : Enemies.Max(e => e.Wave) + 1;
 }
