@@ -60,6 +60,24 @@ public sealed class WeaponShopTests
     }
 
     [Fact]
+    public void LeavingTheShopDuringTheNoticeDoesNotLeaveItUpForTheNextVisit()
+    {
+        using var game = OpenShop(("TotalEarning", 0));
+        game.Host.Click("NextButton");
+        game.Host.Click("BuyButton");
+        game.Host.Frame();
+        Assert.True(game.Shown("NoEnoughCoins"));
+
+        game.Host.Click("ShopBackButton");
+        game.Host.Seconds(2);
+        game.Host.Click("ModeOneButton");
+        game.Host.Frame();
+
+        Assert.True(game.Shown("GunSelectionPanel"));
+        Assert.False(game.Shown("NoEnoughCoins"));
+    }
+
+    [Fact]
     public void StepsWrapAroundAndOnlyTheShownUnownedWeaponShowsItsPrice()
     {
         using var game = OpenShop(("ak47", 1));
