@@ -104,6 +104,33 @@ public sealed class MainMenuTests
     }
 
     [Fact]
+    public void ThePulsingFreeCoinsButtonKeepsItsSizeAcrossVisitsToTheShop()
+    {
+        using var game = new FrontendHost().Boot(MainMenuScene.Name);
+        var button = game.Object("ShopButton").Transform;
+        for (var visit = 0; visit < 6; visit++)
+        {
+            game.Host.Seconds(0.35);
+            game.Host.Click("ModeOneButton");
+            game.Host.Frame();
+            game.Host.Click("ShopBackButton");
+            game.Host.Frame();
+        }
+
+        var smallest = float.MaxValue;
+        var largest = 0f;
+        for (var i = 0; i < 90; i++)
+        {
+            game.Host.Frame();
+            smallest = MathF.Min(smallest, button.LocalScale.X);
+            largest = MathF.Max(largest, button.LocalScale.X);
+        }
+
+        Assert.Equal(1f, largest, 2);
+        Assert.Equal(0.88f, smallest, 2);
+    }
+
+    [Fact]
     public void TheExitDialogAsksForTheExitPlacementAndQuitsOnYesWithoutAnotherAd()
     {
         var (game, ads, _) = Menu();
