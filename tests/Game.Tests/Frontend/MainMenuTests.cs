@@ -150,6 +150,28 @@ public sealed class MainMenuTests
     }
 
     [Fact]
+    public void StayingAfterTheBackKeyInTheShopGoesBackToTheShopAlone()
+    {
+        var (game, ads, menu) = Menu();
+        using (game)
+        {
+            game.Host.Click("ModeOneButton");
+            game.Host.Tap(Key.Escape);
+            Assert.True(game.Shown("ExitPanel"));
+            Assert.Equal(1, ads.ExitRequests);
+
+            game.Host.Click("NoExitButton");
+            Assert.False(game.Shown("ExitPanel"));
+            Assert.False(menu.isExit);
+            Assert.True(game.Shown("GunSelectionPanel"));
+            Assert.False(game.Shown("MainMenuPanel"));
+
+            game.Host.Click("ShopBackButton");
+            Assert.True(game.Shown("MainMenuPanel"));
+        }
+    }
+
+    [Fact]
     public void ThePrivacyPanelOpensTheConfiguredPageAndAcceptingShowsTheMenuAgain()
     {
         var (game, _, menu) = Menu();
