@@ -89,6 +89,20 @@ internal sealed class TweenInstance
         Done = true;
     }
 
+    /// <summary>
+    /// Ends a tween that was cut off (replaced or deactivated). A punch is a wobble about its start scale, so it goes
+    /// back there; left mid-swing, the next punch would take the swollen scale as its rest.
+    /// </summary>
+    public void EndCutOff()
+    {
+        if (Kind == TweenKind.PunchScale && Begun)
+        {
+            Target.LocalScale = _from;
+        }
+
+        Done = true;
+    }
+
     /// <summary>Counts the delay down; returns true on the frame the delay runs out.</summary>
     public bool CountDelay(double seconds)
     {

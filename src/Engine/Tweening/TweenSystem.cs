@@ -105,9 +105,15 @@ public sealed class TweenSystem : EngineSystem
             }
 
             var o = t.Target.GameObject;
-            if (o.IsDestroyed || (t.FromTable && !o.ActiveInHierarchy))
+            if (o.IsDestroyed)
             {
                 t.Done = true;
+                continue;
+            }
+
+            if (t.FromTable && !o.ActiveInHierarchy)
+            {
+                t.EndCutOff();
                 continue;
             }
 
@@ -149,6 +155,7 @@ public sealed class TweenSystem : EngineSystem
             var other = _tweens[i];
             if (other != newer && !other.Done && other.Begun && other.FromTable && other.Kind == newer.Kind && other.Target == newer.Target)
             {
+                other.EndCutOff();
                 other.Stop();
             }
         }

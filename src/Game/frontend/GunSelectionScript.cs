@@ -48,6 +48,9 @@ public sealed partial class GunSelectionScript : Behaviour
         ShowBalance();
     }
 
+    // LessCoins ends with the panel, so a notice still up when the shop closes would greet the next visit.
+    protected override void OnDisable() => NoEnoughCoins?.GameObject.SetActive(false);
+
     public void Previous()
     {
         Step(-1);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using HoundCompany.Engine.Core;
 using HoundCompany.Engine.Tweening;
 
@@ -25,9 +26,11 @@ internal sealed class ScalePulse(Behaviour owner, float factor, float halfSecond
         secondStarted?.Invoke(id);
     }
 
-    public static void Cancel(Behaviour owner, int id1, int id2)
+    /// <summary>Stops both halves and puts the size back where the pulse began, so the next pulse swings about it and not about wherever this one stopped.</summary>
+    public static void Cancel(Behaviour owner, int id1, int id2, Vector3 restScale)
     {
         Tween.Cancel(owner.World, id1);
         Tween.Cancel(owner.World, id2);
+        owner.Transform.LocalScale = restScale;
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using HoundCompany.Engine.Core;
 
 namespace HoundCompany.Game.Frontend;
@@ -8,7 +9,13 @@ public sealed class bubbleEffectBig : Behaviour
     public int id1;
     public int id2;
 
-    protected override void OnEnable() => new ScalePulse(this, 0.88f, 0.6f, id => id1 = id, id => id2 = id).FirstHalf();
+    private Vector3 _restScale;
 
-    protected override void OnDisable() => ScalePulse.Cancel(this, id1, id2);
+    protected override void OnEnable()
+    {
+        _restScale = Transform.LocalScale;
+        new ScalePulse(this, 0.88f, 0.6f, id => id1 = id, id => id2 = id).FirstHalf();
+    }
+
+    protected override void OnDisable() => ScalePulse.Cancel(this, id1, id2, _restScale);
 }

@@ -32,7 +32,7 @@ public static class CountLevelSelectionScene
         for (var i = 0; i < Levels; i++)
         {
             var number = i + 1;
-            var button = LevelSelectionScene.LevelButton(world, board, number, i, out _, columns: 8, width: 126f, height: 108f, gap: 20f);
+            var button = LevelSelectionScene.LevelButton(world, board, number, i, out _, columns: 8, width: 126f, height: 108f, gap: 20f, shaded: true);
             button.GameObject.AddComponent<BubbleFast>(b => b.Enabled = false);
             buttons.Add(button);
         }

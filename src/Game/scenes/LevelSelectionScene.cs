@@ -77,13 +77,30 @@ public static class LevelSelectionScene
         script.loadingScreenObject = LoadingScreen(world, canvas, "LoadingScreen", "LOADING MISSION", 5f);
     }
 
-    /// <summary>A level button: its number as child 0 and its padlock as child 1.</summary>
-    public static Button LevelButton(World world, GameObject grid, int number, int slot, out GameObject lockIcon, int columns = 4, float width = 150f, float height = 112f, float gap = 20f)
+    /// <summary>
+    /// A level button: its number as child 0 and its padlock as child 1. With <paramref name="shaded"/> child 1 is a
+    /// dark veil over the whole button that carries the padlock, for screens whose locked buttons stay pressable.
+    /// </summary>
+    public static Button LevelButton(World world, GameObject grid, int number, int slot, out GameObject lockIcon, int columns = 4, float width = 150f, float height = 112f, float gap = 20f, bool shaded = false)
     {
         var position = new Vector2((slot % columns) * (width + gap), (slot / columns) * (height + gap));
-        var button = MenuUi.Button(world, grid, "Level" + number, number.ToString(System.Globalization.CultureInfo.InvariantCulture), MenuUi.TopLeft, new Vector2(width, height), position, MenuUi.Olive, () => { }, 44f);
+        // Number and padlock scale with the button, so two-digit numbers clear the padlock.
+        var fontSize = MathF.Min(44f, width * 0.3f);
+        var padlock = new Vector2(MathF.Round(height * 0.3f));
+        var button = MenuUi.Button(world, grid, "Level" + number, number.ToString(System.Globalization.CultureInfo.InvariantCulture), MenuUi.TopLeft, new Vector2(width, height), position, MenuUi.Olive, () => { }, fontSize);
         lockIcon = world.CreateObject("Lock", button.GameObject);
-        lockIcon.AddComponent<Image>(i => i.Texture = MenuArt.Padlock()).Anchor(new Vector2(1f, 0f), new Vector2(40f, 40f), new Vector2(-8f, 8f));
+        var icon = lockIcon;
+        if (shaded)
+        {
+            lockIcon.AddComponent<Image>(i =>
+            {
+                i.Color = new Color(0.04f, 0.06f, 0.05f, 0.55f);
+                i.CornerRadius = button.CornerRadius;
+            }).Stretch();
+            icon = world.CreateObject("Padlock", lockIcon);
+        }
+
+        icon.AddComponent<Image>(i => i.Texture = MenuArt.Padlock()).Anchor(new Vector2(1f, 0f), padlock, new Vector2(-6f, 6f));
         return button;
     }
 

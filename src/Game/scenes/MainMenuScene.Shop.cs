@@ -155,7 +155,8 @@ public static partial class MainMenuScene
             holder.Transform.Position = ShopStage;
             holder.AddComponent<GunRotator>(r => r.speed = 1.5f);
             var length = weapon.BodyLength + weapon.BarrelLength;
-            var scale = 2.3f / length;
+            // Short enough to spin clear of the step buttons on either side.
+            var scale = 1.95f / length;
             var model = world.CreateObject("Model", holder);
             model.Transform.LocalPosition = new Vector3(0f, 0f, -length * scale * 0.5f);
             KitModels.WeaponShape(world, model, weapon, scale);

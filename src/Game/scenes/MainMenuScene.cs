@@ -160,7 +160,15 @@ public static partial class MainMenuScene
     {
         var (overlay, card) = MenuUi.Dialog(world, canvas, "ExitPanel", "LEAVE THE COMPANY?", "Your dog will wait by the gate until you come back.", new Vector2(600f, 340f));
         MenuUi.Button(world, card, "YesExitButton", "YES, QUIT", MenuUi.Bottom, new Vector2(240f, 64f), new Vector2(-135f, -36f), MenuUi.Danger, script.YesExit, 24f);
-        MenuUi.Button(world, card, "NoExitButton", "STAY", MenuUi.Bottom, new Vector2(240f, 64f), new Vector2(135f, -36f), MenuUi.Accent, script.NoQuit, 24f);
+        MenuUi.Button(world, card, "NoExitButton", "STAY", MenuUi.Bottom, new Vector2(240f, 64f), new Vector2(135f, -36f), MenuUi.Accent, () =>
+        {
+            script.NoQuit();
+            // The back key also opens this dialog over the weapon shop; staying there must not lay the menu over it.
+            if (script.GunSelectionPanel is { ActiveSelf: true })
+            {
+                script.MainMenuPanel?.SetActive(false);
+            }
+        }, 24f);
         card.AddComponent<tweens>(t =>
         {
             t.buttonTween = tweens.Tweenbuttons.bringToDown;

@@ -271,6 +271,35 @@ public sealed class TableTweenTests
         Assert.Equal(new Vector3(2f, 2f, 2f), target.Transform.LocalScale);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void APunchCutOffMidSwingLeavesTheStartScale(bool byAnotherPunch)
+    {
+        var (host, target) = Boot();
+        using var _ = host;
+        target.Transform.LocalScale = new Vector3(2f, 2f, 2f);
+        Tween.PunchScale(target, Tween.Hash("x", 1.2, "y", 1.2, "time", 1.0));
+        host.Seconds(0.1);
+        Assert.NotEqual(2f, target.Transform.LocalScale.X);
+
+        if (byAnotherPunch)
+        {
+            Tween.PunchScale(target, Tween.Hash("x", 1.2, "y", 1.2, "time", 1.0));
+            host.Seconds(1.1);
+        }
+        else
+        {
+            target.SetActive(false);
+            host.Frame();
+            target.SetActive(true);
+            host.Frame();
+        }
+
+        Assert.Equal(new Vector3(2f, 2f, 2f), target.Transform.LocalScale);
+        Assert.False(Tween.IsTweening(target));
+    }
+
     [Fact]
     public void UnknownNamesAndBadValuesWriteOneLineEachAndTheTweenStillRuns()
     {

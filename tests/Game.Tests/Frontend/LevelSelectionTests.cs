@@ -66,6 +66,24 @@ public sealed class LevelSelectionTests
     }
 
     [Fact]
+    public void ChoosingLevelsInQuickSuccessionLeavesThePlayButtonAtItsOwnSize()
+    {
+        using var game = new FrontendHost();
+        game.Boot(LevelSelectionScene.Name, ("LeveliNDEX", 3));
+        var play = game.Object("PlayButton").Transform;
+
+        foreach (var level in new[] { 1, 2, 3, 4, 2 })
+        {
+            game.Host.Click("Level" + level);
+            game.Host.Seconds(0.15);
+        }
+
+        game.Host.Seconds(1.2);
+        Assert.Equal(1f, play.LocalScale.X, 4);
+        Assert.Equal(1f, play.LocalScale.Y, 4);
+    }
+
+    [Fact]
     public void BackReturnsToTheMainMenu()
     {
         using var game = new FrontendHost();

@@ -104,6 +104,33 @@ public sealed class MainMenuTests
     }
 
     [Fact]
+    public void ThePulsingFreeCoinsButtonKeepsItsSizeAcrossVisitsToTheShop()
+    {
+        using var game = new FrontendHost().Boot(MainMenuScene.Name);
+        var button = game.Object("ShopButton").Transform;
+        for (var visit = 0; visit < 6; visit++)
+        {
+            game.Host.Seconds(0.35);
+            game.Host.Click("ModeOneButton");
+            game.Host.Frame();
+            game.Host.Click("ShopBackButton");
+            game.Host.Frame();
+        }
+
+        var smallest = float.MaxValue;
+        var largest = 0f;
+        for (var i = 0; i < 90; i++)
+        {
+            game.Host.Frame();
+            smallest = MathF.Min(smallest, button.LocalScale.X);
+            largest = MathF.Max(largest, button.LocalScale.X);
+        }
+
+        Assert.Equal(1f, largest, 2);
+        Assert.Equal(0.88f, smallest, 2);
+    }
+
+    [Fact]
     public void TheExitDialogAsksForTheExitPlacementAndQuitsOnYesWithoutAnotherAd()
     {
         var (game, ads, _) = Menu();
@@ -119,6 +146,28 @@ public sealed class MainMenuTests
             game.Host.Click("YesExitButton");
             Assert.True(game.World.Platform.QuitRequested);
             Assert.Equal(2, ads.ExitRequests);
+        }
+    }
+
+    [Fact]
+    public void StayingAfterTheBackKeyInTheShopGoesBackToTheShopAlone()
+    {
+        var (game, ads, menu) = Menu();
+        using (game)
+        {
+            game.Host.Click("ModeOneButton");
+            game.Host.Tap(Key.Escape);
+            Assert.True(game.Shown("ExitPanel"));
+            Assert.Equal(1, ads.ExitRequests);
+
+            game.Host.Click("NoExitButton");
+            Assert.False(game.Shown("ExitPanel"));
+            Assert.False(menu.isExit);
+            Assert.True(game.Shown("GunSelectionPanel"));
+            Assert.False(game.Shown("MainMenuPanel"));
+
+            game.Host.Click("ShopBackButton");
+            Assert.True(game.Shown("MainMenuPanel"));
         }
     }
 

@@ -1,6 +1,7 @@
 using HoundCompany.Game.Frontend;
 using HoundCompany.Game.GamePlay;
 using HoundCompany.Game.Scenes;
+using HoundCompany.Kit.Weapons;
 
 namespace HoundCompany.Game.Tests.Frontend;
 
@@ -55,6 +56,24 @@ public sealed class WeaponShopTests
         AssertShowing(game, index, bought ? null : PriceLabels[index - 1], buy: !bought);
 
         game.Host.Seconds(1.05);
+        Assert.False(game.Shown("NoEnoughCoins"));
+    }
+
+    [Fact]
+    public void LeavingTheShopDuringTheNoticeDoesNotLeaveItUpForTheNextVisit()
+    {
+        using var game = OpenShop(("TotalEarning", 0));
+        game.Host.Click("NextButton");
+        game.Host.Click("BuyButton");
+        game.Host.Frame();
+        Assert.True(game.Shown("NoEnoughCoins"));
+
+        game.Host.Click("ShopBackButton");
+        game.Host.Seconds(2);
+        game.Host.Click("ModeOneButton");
+        game.Host.Frame();
+
+        Assert.True(game.Shown("GunSelectionPanel"));
         Assert.False(game.Shown("NoEnoughCoins"));
     }
 
@@ -114,5 +133,37 @@ public sealed class WeaponShopTests
         Assert.Equal(0, game.Host.Store.GetInt("TotalEarning"));
         Assert.Equal(1, game.Host.Store.GetInt("ModeIndex"));
         Assert.Equal(12, LevelManegs.Levelindex);
+    }
+
+    [Theory]
+    [InlineData(0, 300)]
+    [InlineData(2, 1200)]
+    [InlineData(5, 2500)]
+    public void TheWeaponBoughtAndChosenInTheShopIsInThePlayersHandsWhenTheLevelStarts(int weapon, int balance)
+    {
+        using var game = OpenShop(("TotalEarning", balance));
+        for (var i = 0; i < weapon; i++)
+        {
+            game.Host.Click("NextButton");
+        }
+
+        if (weapon > 0)
+        {
+            game.Host.Click("BuyButton");
+        }
+
+        game.Host.Click("SelectButton");
+        Assert.True(game.Host.RunUntil(() => game.Host.ActiveScene == LevelSelectionScene.Name, 4));
+        game.Host.Frame();
+        game.Host.Click("Level1");
+        game.Host.Click("PlayButton");
+        Assert.True(game.Host.RunUntil(() => game.Host.ActiveScene == GamePlayScene.Name, 6));
+        game.Host.Frames(2);
+
+        Assert.Equal(weapon, game.Host.Store.GetInt("GunIndex"));
+        var hands = game.Component<WeaponManager>();
+        Assert.Equal(weapon + 2, hands.CurrentSlot);
+        Assert.Same(WeaponCatalog.ShopWeapons[weapon], hands.Current);
+        Assert.True(hands.FirstPersonModels[weapon + 2]!.ActiveSelf);
     }
 }
