@@ -50,6 +50,23 @@ public sealed class DogButtonTests
     }
 
     [Fact]
+    public void AGuardThatKeepsThePlayerInRangeShowsTheButtonAgainAfterAWriterClearedIt()
+    {
+        using var game = new GamePlayWorld(1).Start();
+        game.PlayerNear("Enemy1", new Vector3(-7f, 0f, -7f), yaw: 45f);
+        Assert.True(game.Host.RunUntil(() => game.Host.Store.GetInt("DogBtnValue") == 5, 3));
+
+        // A bite on another enemy clears the flag; the guard still has the player in range and says so again.
+        game.Host.Store.SetInt("DogBtnValue", 0);
+        game.Host.Frame();
+        Assert.False(game.AttackButtonShown());
+
+        Assert.True(game.Host.RunUntil(() => game.Host.Store.GetInt("DogBtnValue") == 5, 1), "the next sight check raises the flag again");
+        game.Host.Frame();
+        Assert.True(game.AttackButtonShown());
+    }
+
+    [Fact]
     public void TheRemovalOfADeadBodyClearsTheInRangeFlag()
     {
         using var game = new GamePlayWorld(1).Start().StillSoldiers();
