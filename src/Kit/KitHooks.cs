@@ -18,7 +18,10 @@ public sealed class KitHooks : EngineSystem
     /// <summary>An enemy's hit points just reached 0; runs before the enemy's own death handling.</summary>
     public event Action<EnemyDamage>? EnemyDying;
 
-    /// <summary>An enemy's sight or attack check found the player: true within its attack range, false beyond it.</summary>
+    /// <summary>
+    /// An enemy's sight check found the player: true within its attack range (on every such check), false when the
+    /// player has gone beyond it (once per change).
+    /// </summary>
     public event Action<EnemySoldier, bool>? EnemySightCheck;
 
     /// <summary>A living enemy was hit in the head.</summary>

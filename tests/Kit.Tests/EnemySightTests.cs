@@ -27,7 +27,7 @@ public sealed class EnemySightTests
     }
 
     [Fact]
-    public void TheSightHookHearsWithinAndBeyondRangeOncePerFinding()
+    public void TheSightHookHearsEveryCheckWithinRangeButOnlyTheChangeBeyondIt()
     {
         PlayerRig rig = null!;
         var findings = new List<bool>();
@@ -45,10 +45,15 @@ public sealed class EnemySightTests
         Assert.Equal([false], findings);
         rig.Controller.Teleport(new Vector3(0f, 0f, 0f), 0f);
         host.Seconds(1.0);
-        Assert.Equal([false, true], findings);
+        Assert.True(findings.Count(f => f) >= 3, "each check within range is heard");
+        Assert.Single(findings, f => !f);
         rig.Controller.Teleport(new Vector3(0f, 0f, -20f), 0f);
         host.Seconds(0.5);
-        Assert.Equal([false, true, false], findings);
+        var within = findings.Count(f => f);
+        host.Seconds(1.0);
+        Assert.False(findings[^1]);
+        Assert.Equal(2, findings.Count(f => !f));
+        Assert.Equal(within, findings.Count(f => f));
     }
 
     [Fact]

@@ -32,6 +32,7 @@ public static partial class GamePlayScene
         var damageImage = BuildDamageImage(world);
         var attackButton = ui.Controls.DogButton;
         var secondButton = ui.Controls.DogButtonTwo;
+        var followButton = ui.Controls.FollowEnemyButton;
         managers.AddComponent<LeveLManager>(m =>
         {
             for (var l = 0; l < LevelTable.LevelCount; l++)
@@ -50,8 +51,20 @@ public static partial class GamePlayScene
         {
             pet.tps_player = rig.ThirdPersonObject;
             pet.fps_player = rig.FirstPersonObject;
-            pet.FollowEnemy = attackButton.GameObject;
         }
+
+        // The attacker is sent from the dog-attack button, which the flags show; a simple or tracker dog has its own
+        // follow-enemy button, up for the whole level, since the level manager's two buttons never draw on its levels.
+        dog.Attacker.FollowEnemy = attackButton.GameObject;
+        dog.Companion.FollowEnemy = followButton.GameObject;
+        followButton.GameObject.SetActive(LevelTable.DogTypes[level] != DogType.Attacker);
+        followButton.AddListener(() =>
+        {
+            if (dog.Companion.Enabled)
+            {
+                dog.Companion.FollowTarget();
+            }
+        });
 
         dog.Attacker.MainCamera = rig.FirstPersonCamera.GameObject;
         // The dog camera comes up as a picture-in-picture view when the dog is sent.

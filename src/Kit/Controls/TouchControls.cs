@@ -9,7 +9,7 @@ namespace HoundCompany.Kit.Controls;
 
 /// <summary>
 /// Phone-style on-screen controls drawn on the UI: a move stick, a look area, and buttons for fire, aim, jump, reload,
-/// weapon toggle, view toggle, the vehicle and two dog buttons. The mouse works them like a finger.
+/// weapon toggle, view toggle, the vehicle and three dog buttons. The mouse works them like a finger.
 /// </summary>
 public sealed class TouchControls : Behaviour
 {
@@ -53,6 +53,9 @@ public sealed class TouchControls : Behaviour
     /// <summary>The second dog button.</summary>
     public Button DogButtonTwo { get; set; } = null!;
 
+    /// <summary>The button that sends a companion dog after the nearest enemy; it sits where the first dog button does.</summary>
+    public Button FollowEnemyButton { get; set; } = null!;
+
     /// <summary>Whether the aim button has aiming switched on.</summary>
     public bool AimToggled => _aimToggled;
 
@@ -78,6 +81,7 @@ public sealed class TouchControls : Behaviour
         controls.UseButton = RoundButton(world, root, "UseButton", "CAR", new(1f, 1f), 80f, new(-330f, -60f), new Color(0.3f, 0.6f, 1f, 0.45f));
         controls.DogButton = RoundButton(world, root, "DogButton", "DOG", new(0f, 1f), 96f, new(60f, -300f), new Color(0.95f, 0.65f, 0.2f, 0.75f));
         controls.DogButtonTwo = RoundButton(world, root, "DogButtonTwo", "SNIFF", new(0f, 1f), 96f, new(170f, -300f), new Color(0.95f, 0.85f, 0.3f, 0.75f));
+        controls.FollowEnemyButton = RoundButton(world, root, "FollowEnemyButton", "FIND", new(0f, 1f), 96f, new(60f, -300f), new Color(0.55f, 0.8f, 0.35f, 0.75f));
 
         controls.AimButton.AddListener(() => controls._aimToggled = !controls._aimToggled);
         controls.JumpButton.AddListener(() => controls._jump = true);
@@ -89,10 +93,10 @@ public sealed class TouchControls : Behaviour
     }
 
     /// <summary>Clicks the first dog button that is shown and clickable; returns whether one was.</summary>
-    public bool PressDogButton() => DogButton.Click() || DogButtonTwo.Click();
+    public bool PressDogButton() => DogButton.Click() || DogButtonTwo.Click() || FollowEnemyButton.Click();
 
     /// <summary>Whether a dog button is shown and clickable.</summary>
-    public bool DogButtonShown => IsClickable(DogButton) || IsClickable(DogButtonTwo);
+    public bool DogButtonShown => IsClickable(DogButton) || IsClickable(DogButtonTwo) || IsClickable(FollowEnemyButton);
 
     /// <summary>Adds this frame's touch input to the commands.</summary>
     public void Apply(ref PlayerCommands commands, ref Vector2 move)

@@ -63,7 +63,11 @@ public sealed partial class EnemySoldier
 
     public Vector3 EyePosition => Transform.Position + new Vector3(0f, EyeHeight, 0f);
 
-    /// <summary>Runs the sight check on its cadence; the hook hears when the finding changes to within or beyond range.</summary>
+    /// <summary>
+    /// Runs the sight check on its cadence. The hook hears every check that finds the player within range, so a
+    /// guard that still has the player in range says so again after someone else cleared the word; beyond range it
+    /// hears only the change, so a far guard does not keep drowning out a near one.
+    /// </summary>
     private void UpdateSight()
     {
         if (Time.TimeSeconds < _nextSightCheckAt)
@@ -83,7 +87,7 @@ public sealed partial class EnemySoldier
         _lastSeenAt = Time.TimeSeconds;
         LastKnownPlayerPosition = player!.Transform.Position;
         var finding = PlayerWithinRange() ? SightFinding.WithinRange : SightFinding.BeyondRange;
-        if (finding != _finding)
+        if (finding == SightFinding.WithinRange || finding != _finding)
         {
             _finding = finding;
             World.System<KitHooks>().RaiseSightCheck(this, finding == SightFinding.WithinRange);

@@ -84,6 +84,28 @@ public sealed class CompanionDogTests
         Assert.Contains("TPS Payer True", game.Host.Log);
     }
 
+    [Fact]
+    public void TheFollowEnemyButtonSendsTheDogSniffingToTheNearestEnemyAndIsUsableAgainNearIt()
+    {
+        using var game = new GamePlayWorld(SimpleLevel).Start().StillSoldiers().PlayerNear("Enemy1", new Vector3(-10f, 0f, -10f));
+        var dog = game.Companion();
+        var button = game.Host.World.Find("FollowEnemyButton")!.GetComponent<Engine.UI.Button>()!;
+        Assert.Same(button.GameObject, dog.FollowEnemy);
+        Assert.True(button.Interactable);
+
+        game.Host.Click("FollowEnemyButton");
+        Assert.Equal("Enemy1", dog.Target!.Name);
+        Assert.True(dog.GetComponent<Animator>()!.GetBool("Snif"));
+        Assert.False(button.Interactable);
+
+        game.Host.Seconds(1.9);
+        Assert.True(dog.snifmood);
+        Assert.False(button.Interactable);
+        Assert.True(game.Host.RunUntil(() => button.Interactable, 10), "the button comes back once the dog walks near its enemy");
+        Assert.False(dog.snifmood);
+        Assert.True(game.DistanceToDog(dog.Target!) < 3f * dog.navstopdistance + 0.2f);
+    }
+
     private static int IdleLines(GamePlayWorld game)
         => game.Host.Log.Count(l => float.TryParse(l, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var v) && v is > 0f and < 1f && l.Length <= 4);
 }

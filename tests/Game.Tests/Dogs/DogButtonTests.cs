@@ -50,6 +50,23 @@ public sealed class DogButtonTests
     }
 
     [Fact]
+    public void AGuardThatKeepsThePlayerInRangeShowsTheButtonAgainAfterAWriterClearedIt()
+    {
+        using var game = new GamePlayWorld(1).Start();
+        game.PlayerNear("Enemy1", new Vector3(-7f, 0f, -7f), yaw: 45f);
+        Assert.True(game.Host.RunUntil(() => game.Host.Store.GetInt("DogBtnValue") == 5, 3));
+
+        // A bite on another enemy clears the flag; the guard still has the player in range and says so again.
+        game.Host.Store.SetInt("DogBtnValue", 0);
+        game.Host.Frame();
+        Assert.False(game.AttackButtonShown());
+
+        Assert.True(game.Host.RunUntil(() => game.Host.Store.GetInt("DogBtnValue") == 5, 1), "the next sight check raises the flag again");
+        game.Host.Frame();
+        Assert.True(game.AttackButtonShown());
+    }
+
+    [Fact]
     public void TheRemovalOfADeadBodyClearsTheInRangeFlag()
     {
         using var game = new GamePlayWorld(1).Start().StillSoldiers();
@@ -93,7 +110,10 @@ public sealed class DogButtonTests
         Assert.Equal(type == DogType.Attacker, game.Attacker().Enabled);
         Assert.Equal(type != DogType.Attacker, game.Companion().Enabled);
         var touch = game.Host.World.FindObjectOfType<TouchControls>()!;
-        Assert.Equal(type == DogType.Attacker, touch.DogButtonShown);
+        Assert.Equal(type == DogType.Attacker, touch.DogButton is { IsActiveAndEnabled: true, Interactable: true });
+        // A simple or tracker dog is sent from its own follow-enemy button instead.
+        Assert.Equal(type != DogType.Attacker, game.Host.World.Find("FollowEnemyButton") != null);
+        Assert.True(touch.DogButtonShown);
     }
 
     [Fact]
