@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
 using HoundCompany.Engine.Hosting;
 using HoundCompany.Game.Ads.Config;
+using HoundCompany.Game.Frontend;
 using HoundCompany.Game.GamePlay;
 
 namespace HoundCompany.Game;
@@ -24,5 +25,6 @@ public static class GameStatics
         Adscaller.instance = null;
         GameManager.instance = null;
         ObjectivesHandler.instance = null;
+        LevelSelection.instance = null;
     }
 }

@@ -12,10 +12,7 @@ public sealed class FrontendHost : IDisposable
 {
     public FrontendHost(HostOptions? options = null)
     {
-        ReaderXMLController.ResetStatics();
-        Mainplayprefab.ResetStatics();
-        Adscaller.instance = null;
-        LevelSelection.instance = null;
+        GameStatics.Reset();
         LevelManegs.Levelindex = LevelManegs.StartLevel;
         Host = new HeadlessHost(GameScenes.Build(new GameLaunchOptions()), options ?? new HostOptions { Offline = true });
     }

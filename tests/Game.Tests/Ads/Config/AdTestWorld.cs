@@ -15,9 +15,7 @@ public sealed class AdTestWorld : IDisposable
 
     public AdTestWorld(bool android = false, bool offline = false, IReadOnlyList<string>? installed = null, Action<SceneRegistry>? scenes = null)
     {
-        ReaderXMLController.ResetStatics();
-        Mainplayprefab.ResetStatics();
-        Adscaller.instance = null;
+        GameStatics.Reset();
         AssetsDirectory = Directory.CreateTempSubdirectory("hc-assets-").FullName;
         File.WriteAllText(Path.Combine(AssetsDirectory, AdPassphraseSetting.SettingsFileName), JsonSerializer.Serialize(new Dictionary<string, string> { [AdPassphraseSetting.SettingsKey] = Passphrase }));
         var registry = new SceneRegistry();
