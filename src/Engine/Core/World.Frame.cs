@@ -13,6 +13,7 @@ public sealed partial class World
 
     private readonly List<(GameObject Target, double DueSeconds)> _timedDestroys = [];
     private readonly List<GameObject> _destroyQueue = [];
+    private readonly List<Behaviour> _startingNow = [];
     private float _physicsAccumulator;
 
     /// <summary>True once <see cref="LoadFirstScene"/> or a scene request has built a scene.</summary>
@@ -164,16 +165,28 @@ public sealed partial class World
             return;
         }
 
-        var ready = _pendingStart.FindAll(static c => c.State == ComponentState.Awake && c.IsActiveAndEnabled);
-        _pendingStart.RemoveAll(static c => c.State != ComponentState.Awake || c.IsActiveAndEnabled);
-        foreach (var c in ready)
+        // Components on inactive objects wait here for many frames: gather the ready ones into a kept list.
+        var ready = _startingNow;
+        foreach (var c in _pendingStart)
         {
+            if (c.State == ComponentState.Awake && c.IsActiveAndEnabled)
+            {
+                ready.Add(c);
+            }
+        }
+
+        _pendingStart.RemoveAll(static c => c.State != ComponentState.Awake || c.IsActiveAndEnabled);
+        for (var i = 0; i < ready.Count; i++)
+        {
+            var c = ready[i];
             if (c.State == ComponentState.Awake && c.IsActiveAndEnabled)
             {
                 c.State = ComponentState.Started;
                 Call(c, Hook.Start);
             }
         }
+
+        ready.Clear();
     }
 
     private void RunUpdates(bool late)

@@ -187,16 +187,7 @@ public sealed partial class World : IDisposable
     }
 
     /// <summary>Every live component of this type, active or not, in creation order.</summary>
-    public IEnumerable<T> AllComponents<T>() where T : class
-    {
-        foreach (var b in _behaviours)
-        {
-            if (b is T t && !b.IsDestroyed)
-            {
-                yield return t;
-            }
-        }
-    }
+    public ComponentsOfType<T> AllComponents<T>() where T : class => new(_behaviours);
 
     public void Dispose()
     {

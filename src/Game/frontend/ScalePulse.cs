@@ -10,11 +10,15 @@ namespace HoundCompany.Game.Frontend;
 /// </summary>
 internal sealed class ScalePulse(Behaviour owner, float factor, float halfSeconds, Action<int>? firstStarted = null, Action<int>? secondStarted = null)
 {
+    // Each half hands the other to its tween; made once, so an endless pulse does not allocate a delegate per half.
+    private Action? _secondHalf;
+    private Action? _firstHalf;
+
     public void FirstHalf()
     {
         var transform = owner.Transform;
         var id = Tween.Scale(transform, transform.LocalScale * factor, halfSeconds)
-            .SetEase(Ease.EaseInOutSine).SetIgnoreTimeScale(true).SetOnComplete(SecondHalf).Id;
+            .SetEase(Ease.EaseInOutSine).SetIgnoreTimeScale(true).SetOnComplete(_secondHalf ??= SecondHalf).Id;
         firstStarted?.Invoke(id);
     }
 
@@ -22,7 +26,7 @@ internal sealed class ScalePulse(Behaviour owner, float factor, float halfSecond
     {
         var transform = owner.Transform;
         var id = Tween.Scale(transform, transform.LocalScale * (1f / factor), halfSeconds)
-            .SetEase(Ease.EaseInOutSine).SetIgnoreTimeScale(true).SetOnComplete(FirstHalf).Id;
+            .SetEase(Ease.EaseInOutSine).SetIgnoreTimeScale(true).SetOnComplete(_firstHalf ??= FirstHalf).Id;
         secondStarted?.Invoke(id);
     }
 

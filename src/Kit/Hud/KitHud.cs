@@ -18,6 +18,10 @@ public sealed partial class KitHud : Behaviour
     private double _hitMarkerUntil;
     private bool _hitMarkerKill;
     private double _calloutUntil;
+    private float _shownHitPoints = float.NaN;
+    private int _shownMagazine;
+    private int _shownReserve;
+    private string? _ammoLabel;
 
     public FpsPlayer Player { get; set; } = null!;
 
@@ -141,7 +145,13 @@ public sealed partial class KitHud : Behaviour
         var fraction = Player.MaxHitPoints > 0f ? Math.Clamp(Player.HitPoints / Player.MaxHitPoints, 0f, 1f) : 0f;
         HealthFill.FillAmount = fraction;
         HealthFill.Color = Color.Lerp(new Color(0.9f, 0.15f, 0.1f), new Color(0.25f, 0.85f, 0.3f), fraction * 1.4f);
-        HealthText.Content = $"HP {MathF.Ceiling(Player.HitPoints):0}";
+        // The counters only build a new string when their number changes.
+        var hitPoints = MathF.Ceiling(Player.HitPoints);
+        if (hitPoints != _shownHitPoints)
+        {
+            _shownHitPoints = hitPoints;
+            HealthText.Content = $"HP {hitPoints:0}";
+        }
 
         var sinceHit = (float)(now - Player.LastHitSeconds);
         DamageFlash.Color = DamageFlash.Color with { A = sinceHit < 0.6f ? 0.45f * (1f - (sinceHit / 0.6f)) : 0f };
@@ -152,7 +162,21 @@ public sealed partial class KitHud : Behaviour
         var ammo = Weapons?.CurrentAmmo;
         var driving = Player.Controller is { Frozen: true };
         WeaponText.Content = driving ? "" : weapon?.Name ?? "";
-        AmmoText.Content = driving || weapon == null || weapon.Melee || ammo == null ? "" : Weapons!.IsReloading ? "RELOADING" : $"{ammo.InMagazine} / {ammo.Reserve}";
+        if (driving || weapon == null || weapon.Melee || ammo == null)
+        {
+            AmmoText.Content = "";
+        }
+        else if (Weapons!.IsReloading)
+        {
+            AmmoText.Content = "RELOADING";
+        }
+        else if (!ReferenceEquals(AmmoText.Content, _ammoLabel) || ammo.InMagazine != _shownMagazine || ammo.Reserve != _shownReserve)
+        {
+            _shownMagazine = ammo.InMagazine;
+            _shownReserve = ammo.Reserve;
+            _ammoLabel = $"{ammo.InMagazine} / {ammo.Reserve}";
+            AmmoText.Content = _ammoLabel;
+        }
 
         var scoped = Weapons is { IsScoped: true };
         Scope.SetActive(scoped);

@@ -1,4 +1,5 @@
 using HoundCompany.Engine.Core;
+using HoundCompany.Engine.UI;
 
 namespace HoundCompany.Engine.Tests.Core;
 
@@ -43,6 +44,35 @@ public sealed class ObjectTests
         Assert.Null(host.World.Find("Enemy"));
         Assert.Null(host.World.FindWithTag("GameManger"));
         Assert.Empty(host.World.FindAllWithTag("GameManger"));
+    }
+
+    [Fact]
+    public void AllComponentsWalksLiveComponentsOfTheTypeInCreationOrderActiveOrNot()
+    {
+        Dying first = null!, inactive = null!, doomed = null!, last = null!;
+        using var host = TestHost.With(w =>
+        {
+            first = w.CreateObject("a").AddComponent<Dying>();
+            var off = w.CreateObject("b");
+            off.AddComponent<Button>();
+            inactive = off.AddComponent<Dying>();
+            off.SetActive(false);
+            doomed = w.CreateObject("c").AddComponent<Dying>();
+            last = w.CreateObject("d").AddComponent<Dying>();
+        });
+        // Destroyed now, but still in the world's list until the frame ends.
+        host.World.DestroyImmediate(doomed.GameObject);
+
+        var walked = new List<Dying>();
+        foreach (var d in host.World.AllComponents<Dying>())
+        {
+            walked.Add(d);
+        }
+
+        Assert.Equal([first, inactive, last], walked);
+        Assert.Equal(walked, host.World.AllComponents<Dying>().ToList());
+        Assert.Single(host.World.AllComponents<Button>());
+        Assert.Empty(host.World.AllComponents<Slider>());
     }
 
     [Fact]
