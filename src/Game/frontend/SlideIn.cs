@@ -4,20 +4,63 @@ using HoundCompany.Engine.Tweening;
 
 namespace HoundCompany.Game.Frontend;
 
-/// <summary>The slide-in shared by <see cref="tweens"/> and <see cref="tweensadss"/>.</summary>
-internal static class SlideIn
+/// <summary>
+/// A panel or button that slides in from one side to its resting place whenever it is shown, also while the game is
+/// paused; hiding it puts it back at rest. <see cref="tweens"/> and <see cref="tweensadss"/> are its two scene names.
+/// </summary>
+public abstract class SlideIn : Behaviour
 {
-    public static void Begin(Behaviour owner, tweens.Tweenbuttons from, float distance, Ease ease, float delaySeconds, float seconds, ref Vector3 startPos)
+    public Tweenbuttons buttonTween = Tweenbuttons.inGameEndScroller;
+    public float startpos_anim = 1000f;
+    public Ease easetype = Ease.EaseInOutBack;
+    public float delaytime;
+    public bool ignoretimescale = true;
+    public float complete_animtime = 1.0f;
+    public bool canDisableOnComplete;
+    public bool onchild_obj;
+    public List<GameObject> ChildObjs = [];
+    public Vector3 startPos;
+
+    /// <summary>Where the slide starts from.</summary>
+    public enum Tweenbuttons
     {
-        var transform = owner.Transform;
-        startPos = transform.LocalPosition;
-        Vector3? offset = from switch
+        inGameEndScroller = 0,
+        slideToLeftSide = 1,
+        slideToRightSide = 2,
+        bringToTop = 3,
+        bringToDown = 4,
+    }
+
+    public void tweenComplete()
+    {
+        if (onchild_obj)
         {
-            tweens.Tweenbuttons.inGameEndScroller => Vector3.Zero,
-            tweens.Tweenbuttons.slideToLeftSide => new Vector3(-distance, 0f, 0f),
-            tweens.Tweenbuttons.slideToRightSide => new Vector3(distance, 0f, 0f),
-            tweens.Tweenbuttons.bringToTop => new Vector3(0f, distance, 0f),
-            tweens.Tweenbuttons.bringToDown => new Vector3(0f, -distance, 0f),
+            SetAll(ChildObjs, true);
+        }
+
+        if (canDisableOnComplete)
+        {
+            Transform.LocalPosition = startPos;
+            GameObject.SetActive(false);
+        }
+    }
+
+    public void lateDisable()
+    {
+        Transform.LocalPosition = startPos;
+        GameObject.SetActive(false);
+    }
+
+    protected override void OnEnable()
+    {
+        startPos = Transform.LocalPosition;
+        Vector3? offset = buttonTween switch
+        {
+            Tweenbuttons.inGameEndScroller => Vector3.Zero,
+            Tweenbuttons.slideToLeftSide => new Vector3(-startpos_anim, 0f, 0f),
+            Tweenbuttons.slideToRightSide => new Vector3(startpos_anim, 0f, 0f),
+            Tweenbuttons.bringToTop => new Vector3(0f, startpos_anim, 0f),
+            Tweenbuttons.bringToDown => new Vector3(0f, -startpos_anim, 0f),
             _ => null,
         };
         if (offset is not { } along)
@@ -26,37 +69,23 @@ internal static class SlideIn
         }
 
         // Along the object's own axes, as it is turned within its parent.
-        transform.LocalPosition = startPos + Vector3.Transform(along, transform.LocalRotation);
-        Tween.MoveTo(owner.GameObject, Tween.Hash(
+        Transform.LocalPosition = startPos + Vector3.Transform(along, Transform.LocalRotation);
+        Tween.MoveTo(GameObject, Tween.Hash(
             "position", startPos,
-            "time", seconds,
-            "delay", delaySeconds,
+            "time", complete_animtime,
+            "delay", delaytime,
             "isLocal", true,
             "ignoretimescale", true,
-            "easetype", ease,
-            "oncomplete", "tweenComplete"));
+            "easetype", easetype,
+            "oncomplete", nameof(tweenComplete)));
     }
 
-    public static void End(Behaviour owner, bool onChildObjects, List<GameObject> children, Vector3 startPos)
+    protected override void OnDisable()
     {
-        owner.Transform.LocalPosition = startPos;
-        if (onChildObjects)
+        Transform.LocalPosition = startPos;
+        if (onchild_obj)
         {
-            SetAll(children, false);
-        }
-    }
-
-    public static void Complete(Behaviour owner, bool onChildObjects, List<GameObject> children, bool disableOnComplete, Vector3 startPos)
-    {
-        if (onChildObjects)
-        {
-            SetAll(children, true);
-        }
-
-        if (disableOnComplete)
-        {
-            owner.Transform.LocalPosition = startPos;
-            owner.GameObject.SetActive(false);
+            SetAll(ChildObjs, false);
         }
     }
 
