@@ -18,8 +18,7 @@ public sealed partial class NavGrid
     private readonly int[] _seen;
     private readonly int[] _closed;
     private readonly List<int> _cells = [];
-    private HeapEntry[] _heap = new HeapEntry[64];
-    private int _heapCount;
+    private readonly PriorityQueue<int, float> _open = new();
     private int _stamp;
 
     /// <summary>
@@ -158,15 +157,14 @@ public sealed partial class NavGrid
 
         var goalX = goal % Width;
         var goalZ = goal / Width;
-        _heapCount = 0;
+        _open.Clear();
         _g[start] = 0f;
         _parent[start] = -1;
         _seen[start] = _stamp;
-        Push(start, Heuristic(start % Width, start / Width, goalX, goalZ));
+        _open.Enqueue(start, Heuristic(start % Width, start / Width, goalX, goalZ));
         var found = false;
-        while (_heapCount > 0)
+        while (_open.TryDequeue(out var current, out _))
         {
-            var current = Pop();
             if (current == goal)
             {
                 found = true;
@@ -203,7 +201,7 @@ public sealed partial class NavGrid
                     _parent[n] = current;
 
                     // A hair over the true distance breaks ties towards the goal, sparing most equal-cost cells.
-                    Push(n, g + (Heuristic(cx + StepX[d], cz + StepZ[d], goalX, goalZ) * 1.001f));
+                    _open.Enqueue(n, g + (Heuristic(cx + StepX[d], cz + StepZ[d], goalX, goalZ) * 1.001f));
                 }
             }
         }
@@ -278,69 +276,6 @@ public sealed partial class NavGrid
         var dz = Math.Abs(z - goalZ);
         return Math.Max(dx, dz) + ((Diagonal - 1f) * Math.Min(dx, dz));
     }
-
-    private void Push(int cell, float key)
-    {
-        if (_heapCount == _heap.Length)
-        {
-            Array.Resize(ref _heap, _heap.Length * 2);
-        }
-
-        var heap = _heap;
-        var i = _heapCount++;
-        while (i > 0)
-        {
-            var parent = (i - 1) >> 1;
-            if (heap[parent].Key <= key)
-            {
-                break;
-            }
-
-            heap[i] = heap[parent];
-            i = parent;
-        }
-
-        heap[i] = new HeapEntry(key, cell);
-    }
-
-    private int Pop()
-    {
-        var heap = _heap;
-        var top = heap[0].Cell;
-        var last = heap[--_heapCount];
-        var count = _heapCount;
-        var i = 0;
-        while (true)
-        {
-            var child = (2 * i) + 1;
-            if (child >= count)
-            {
-                break;
-            }
-
-            if (child + 1 < count && heap[child + 1].Key < heap[child].Key)
-            {
-                child++;
-            }
-
-            if (heap[child].Key >= last.Key)
-            {
-                break;
-            }
-
-            heap[i] = heap[child];
-            i = child;
-        }
-
-        if (count > 0)
-        {
-            heap[i] = last;
-        }
-
-        return top;
-    }
-
-    private readonly record struct HeapEntry(float Key, int Cell);
 
     private int CellIndex(Vector3 position)
     {
