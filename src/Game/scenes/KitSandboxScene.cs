@@ -66,7 +66,7 @@ public static class KitSandboxScene
         DrumPrefab.Create(world, new Vector3(8.5f, 0f, 6.2f));
         DrumPrefab.Create(world, new Vector3(-4f, 0f, -14f));
 
-        var jeep = VehiclePrefab.Create(world, rig, new Vector3(9f, 0f, -22f), 0f);
+        var jeep = VehiclePrefab.Create(world, rig, new Vector3(9f, 0f, -22f), 0f, design: ChosenVehicle.Of(world.Store));
         var zone = BuildParkingZone(world);
 
         var touch = TouchControls.Create(world);
