@@ -17,7 +17,7 @@ using HoundCompany.Kit.Vehicles;
 namespace HoundCompany.Game.Scenes;
 
 /// <summary>
-/// A walled yard to try the shooter kit in: four enemy soldiers, explosive drums, crates and walls for cover, a jeep
+/// A walled yard to try the shooter kit in: four enemy soldiers, explosive drums, crates and walls for cover, the chosen car
 /// and a parking zone. With autoplay the pilot clears it by itself.
 /// </summary>
 public static class KitSandboxScene
