@@ -58,7 +58,7 @@ public static partial class CarSelectionScene
             // The lift under the car: sunk in the stand at rest, it shows as the car is raised.
             MenuProps.Place(world, "Lift", Shape.Cylinder, new Vector3(4.9f, CarSelection.ShownLift, 4.9f), Steelwork, new Vector3(0f, -(CarSelection.ShownLift / 2f) - 0.01f, 0f), holder);
             var model = world.CreateObject("Model", holder);
-            model.Transform.LocalRotation = Rotations.Yaw(145f);
+            model.Transform.LocalRotation = Rotations.Yaw(200f);
             model.AddComponent<Rotator>(r => r.dir = new Vector3(0f, 0.15f, 0f));
             VehicleBodies.Build(world, model, design.Body, design.Paint);
             holder.SetActive(i == 0);
