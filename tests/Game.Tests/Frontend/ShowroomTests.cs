@@ -236,6 +236,9 @@ public sealed class ShowroomTests
 
         game.Host.Tap(Key.Escape);
         Assert.Equal(MainMenuScene.Name, game.Host.ActiveScene);
+        game.Host.Frame();
+        Assert.False(game.Shown("ExitPanel"));
+        Assert.True(game.Shown("MainMenuPanel"));
     }
 
     [Fact]

@@ -1,3 +1,6 @@
+using HoundCompany.Engine.Hosting;
+using HoundCompany.Engine.Scenes;
+using HoundCompany.Game.Scenes;
 using HoundCompany.Game.Tests.GamePlay;
 using HoundCompany.Kit.Vehicles;
 
@@ -36,5 +39,19 @@ public sealed class ChosenVehicleTests
 
         Assert.Equal(1, game.ParkEveryZone());
         Assert.Equal(1, game.LogCount("progressed0"));
+    }
+
+    [Fact]
+    public void TheKitSandboxGivesThePlayerTheStoredVehicleAndItsGoalWatchesThatCar()
+    {
+        var scenes = new SceneRegistry().Add(KitSandboxScene.Name, KitSandboxScene.Build);
+        using var host = new HeadlessHost(scenes);
+        host.Store.SetInt("Vehicle", 4);
+        host.Boot();
+        host.Frame();
+
+        var vehicle = Assert.Single(host.World.AllComponents<Vehicle>());
+        Assert.Equal(VehicleDesigns.Roadster.Name, vehicle.GameObject.Name);
+        Assert.Same(vehicle, host.World.FindObjectOfType<KitSandboxGoal>()!.Jeep);
     }
 }
