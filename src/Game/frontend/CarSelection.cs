@@ -248,16 +248,17 @@ public sealed partial class CarSelection : Behaviour
             return;
         }
 
-        // On the desktop the arrow keys step and Enter takes the vehicle on, like the buttons they mirror.
-        if (Input.GetKeyDown(Key.Left) && leftButton is not { ActiveSelf: false })
+        // On the desktop the arrow keys (or the pad's D-pad) step and Enter (or A) presses the buy or play button,
+        // only where the button they mirror is showing.
+        if ((Input.GetKeyDown(Key.Left) || Input.GetKeyDown(Key.DPadLeft)) && leftButton is not { ActiveSelf: false })
         {
             LeftFun();
         }
-        else if (Input.GetKeyDown(Key.Right) && rightButton is not { ActiveSelf: false })
+        else if ((Input.GetKeyDown(Key.Right) || Input.GetKeyDown(Key.DPadRight)) && rightButton is not { ActiveSelf: false })
         {
             RightFun();
         }
-        else if (Input.GetKeyDown(Key.Enter))
+        else if (Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.GamepadA))
         {
             if (isLocked)
             {

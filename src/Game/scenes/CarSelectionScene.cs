@@ -128,11 +128,11 @@ public static partial class CarSelectionScene
     /// <summary>A vehicle's name, line and price under the stand; only the first one shows before the first step.</summary>
     private static GameObject PriceCard(World world, GameObject canvas, int index)
     {
-        var (title, blurb) = Cards[index];
+        var (title, blurb) = index < Cards.Length ? Cards[index] : (VehicleDesigns.All[index].Name.ToUpperInvariant(), "");
         var card = MenuUi.Panel(world, canvas, "CarPrice" + index, new Vector2(0.64f, 1f), new Vector2(420f, 104f), new Vector2(0f, -132f), MenuUi.Ink, 20f);
         MenuUi.Label(world, card, "Name", title, MenuUi.TopLeft, new Vector2(260f, 44f), new Vector2(24f, 14f), 34f, MenuUi.Paper, bold: true, align: TextAlign.Left);
         MenuUi.Label(world, card, "Blurb", blurb, MenuUi.TopLeft, new Vector2(380f, 30f), new Vector2(24f, 62f), 20f, MenuUi.Muted, align: TextAlign.Left);
-        var price = index == 0 ? "FREE" : "$ " + Prices[index];
+        var price = index == 0 ? "FREE" : index < Prices.Length ? "$ " + Prices[index] : "";
         MenuUi.Label(world, card, "Price", price, MenuUi.TopRight, new Vector2(150f, 44f), new Vector2(-22f, 14f), 32f, MenuUi.Accent, bold: true, align: TextAlign.Right);
         card.SetActive(index == 0);
         return card;
