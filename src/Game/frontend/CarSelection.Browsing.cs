@@ -41,8 +41,7 @@ public sealed partial class CarSelection
         {
             // Lifted from where the scene stood it, so stepping back and forth never makes a vehicle climb.
             var vehicle = vehicleList[n].Transform;
-            var resting = n < _restingHeights.Count ? _restingHeights[n] : vehicle.Position.Y;
-            vehicle.Position = vehicle.Position with { Y = resting + ShownLift };
+            vehicle.Position = vehicle.Position with { Y = RestingHeight(vehicleList[n]) + ShownLift };
         }
 
         SetShown(Car_Prices, n, true);
@@ -55,6 +54,18 @@ public sealed partial class CarSelection
         {
             mlist[n]?.SetActive(true);
         }
+    }
+
+    /// <summary>The height the vehicle stood at when the showroom first saw it.</summary>
+    private float RestingHeight(GameObject vehicle)
+    {
+        if (!_restingHeights.TryGetValue(vehicle, out var y))
+        {
+            y = vehicle.Transform.Position.Y;
+            _restingHeights[vehicle] = y;
+        }
+
+        return y;
     }
 
     private static void SetShown(List<Transform> list, int i, bool shown)

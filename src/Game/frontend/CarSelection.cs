@@ -46,22 +46,20 @@ public sealed partial class CarSelection : Behaviour
     public AudioSource? ClickSound;
 
     // Each vehicle's height as the scene stood it, so showing it again lifts it to the same place.
-    private readonly List<float> _restingHeights = [];
+    private readonly Dictionary<GameObject, float> _restingHeights = [];
     private int? _shownBalance;
 
     protected override void Start()
     {
         Log.Write("thisval");
-        // The desktop host has no screen sleep to hold off; the rest of the start stands as it is.
+        // A desktop screen has no sleep time-out to hold off.
         Time.TimeScale = 1f;
         isLocked = false;
         ShowBalance();
         Store.SetInt("Vehicle1", 1);
-
-        _restingHeights.Clear();
         foreach (var vehicle in vehicleList)
         {
-            _restingHeights.Add(vehicle.Transform.Position.Y);
+            RestingHeight(vehicle);
         }
     }
 

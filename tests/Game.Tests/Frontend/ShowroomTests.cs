@@ -97,8 +97,11 @@ public sealed class ShowroomTests
         game.Host.Frame();
 
         screen.LeftFun();
+        screen.RightFun();
+        screen.LeftFun();
         game.Host.Frame();
         Assert.Equal(4, screen.activeObjectIdx);
+        Assert.Equal(CarSelection.ShownLift, fifth.Transform.Position.Y, 4);
         Assert.False(screen.isLocked);
         Assert.True(game.Shown("PlayButton"));
         Assert.False(game.Shown("RightButton"));
