@@ -34,6 +34,20 @@ public sealed class HeadlessRunTests
     }
 
     [Fact]
+    public void TheShowroomOpensByNameAndOwnsTheFirstVehicle()
+    {
+        using var temp = new TempDirectory();
+
+        var run = AppProcess.Run(["--headless", "--scene", "CarSelection", "--seconds", "2", "--data-dir", temp.Path]);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Contains("thisval", run.OutputLines);
+        Assert.StartsWith("{\"scene\":\"CarSelection\"", run.OutputLines[^1]);
+        using var prefs = JsonDocument.Parse(File.ReadAllText(temp.File("prefs.json")));
+        Assert.Equal(1, prefs.RootElement.GetProperty("Vehicle1").GetInt32());
+    }
+
+    [Fact]
     public void FramesLimitStopsTheRunAtThatFrame()
     {
         using var temp = new TempDirectory();

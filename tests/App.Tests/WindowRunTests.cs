@@ -27,4 +27,28 @@ public sealed class WindowRunTests
         Assert.True(colours.Count >= 300, $"Only {colours.Count} distinct colours: the frame looks empty");
         Assert.True(File.Exists(Path.Combine(temp.Path, "log.txt")), "The log file was not written in the data directory");
     }
+
+    [Fact]
+    public void TheShowroomDrawsTheFirstCarsAccelerationSliderFilledToItsRating()
+    {
+        Assert.True(AppProcess.OnPath("xvfb-run"), "xvfb-run is not installed: install the xvfb and xauth packages (.ci/run does this) to run the window test");
+        using var temp = new TempDirectory();
+        var png = temp.File("showroom.png");
+
+        var run = AppProcess.Run(["--scene", "CarSelection", "--frames", "90", "--screenshot", png, "--data-dir", temp.Path], underXvfb: true);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var image = ImageResult.FromMemory(File.ReadAllBytes(png), ColorComponents.RedGreenBlueAlpha);
+        (int R, int G, int B) Pixel(int x, int y)
+        {
+            var i = ((y * image.Width) + x) * 4;
+            return (image.Data[i], image.Data[i + 1], image.Data[i + 2]);
+        }
+
+        // The jeep's acceleration of 55 fills the slider (x 236 to 426 on row 345) a little past its middle.
+        var filled = Pixel(260, 345);
+        var empty = Pixel(410, 345);
+        Assert.True(filled.R > 150 && filled.R > filled.G && filled.G > filled.B, $"fill looks {filled}");
+        Assert.True(empty.R < 110, $"track past the rating looks {empty}");
+    }
 }

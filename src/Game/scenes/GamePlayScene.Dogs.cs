@@ -132,7 +132,7 @@ public static partial class GamePlayScene
 
     private static void BuildParking(World world, PlayerRig rig, GamePlayUi ui, ParkingSpot spot)
     {
-        var jeep = VehiclePrefab.Create(world, rig, Flat(spot.Jeep), spot.JeepYaw);
+        var jeep = VehiclePrefab.Create(world, rig, Flat(spot.Jeep), spot.JeepYaw, design: ChosenVehicle.Of(world.Store));
         var zone = world.CreateObject("ParkingZone");
         zone.Transform.Position = Flat(spot.Zone);
         KitModels.Part(world, zone, "ZonePad", Shape.Box, new Vector3(4f, 0.04f, 6f), new Color(0.25f, 0.5f, 0.95f), new Vector3(0f, 0.02f, 0f));

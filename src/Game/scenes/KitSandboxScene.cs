@@ -17,7 +17,7 @@ using HoundCompany.Kit.Vehicles;
 namespace HoundCompany.Game.Scenes;
 
 /// <summary>
-/// A walled yard to try the shooter kit in: four enemy soldiers, explosive drums, crates and walls for cover, a jeep
+/// A walled yard to try the shooter kit in: four enemy soldiers, explosive drums, crates and walls for cover, the chosen car
 /// and a parking zone. With autoplay the pilot clears it by itself.
 /// </summary>
 public static class KitSandboxScene
@@ -66,7 +66,7 @@ public static class KitSandboxScene
         DrumPrefab.Create(world, new Vector3(8.5f, 0f, 6.2f));
         DrumPrefab.Create(world, new Vector3(-4f, 0f, -14f));
 
-        var jeep = VehiclePrefab.Create(world, rig, new Vector3(9f, 0f, -22f), 0f);
+        var jeep = VehiclePrefab.Create(world, rig, new Vector3(9f, 0f, -22f), 0f, design: ChosenVehicle.Of(world.Store));
         var zone = BuildParkingZone(world);
 
         var touch = TouchControls.Create(world);

@@ -44,6 +44,9 @@ public sealed class Vehicle : Behaviour
 
     public float SteerDegreesPerSecond { get; set; } = 75f;
 
+    /// <summary>Share of the steering the tyres keep at top speed, 0 to 1; below it the car runs wide.</summary>
+    public float Grip { get; set; } = 1f;
+
     /// <summary>Radius of the circle the car is kept out of walls with.</summary>
     public float BodyRadius { get; set; } = 1.4f;
 
@@ -133,7 +136,8 @@ public sealed class Vehicle : Behaviour
         var target = throttle >= 0f ? throttle * MaxSpeed : throttle * ReverseSpeed;
         var rate = MathF.Abs(target) < MathF.Abs(_speed) || MathF.Sign(target) != MathF.Sign(_speed) ? Acceleration * 1.6f : Acceleration;
         _speed = MoveTowards(_speed, target, rate * dt);
-        var grip = Math.Clamp(MathF.Abs(_speed) / 4f, 0f, 1f);
+        var atSpeed = MaxSpeed > 0f ? Math.Clamp(MathF.Abs(_speed) / MaxSpeed, 0f, 1f) : 0f;
+        var grip = Math.Clamp(MathF.Abs(_speed) / 4f, 0f, 1f) * (1f - ((1f - Math.Clamp(Grip, 0f, 1f)) * atSpeed));
         var yaw = move.X * SteerDegreesPerSecond * grip * MathF.Sign(_speed == 0f ? 1f : _speed) * dt;
         Transform.Rotation = Quaternion.Normalize(Transform.Rotation * Rotations.Yaw(yaw));
         var step = Transform.Forward * (_speed * dt);

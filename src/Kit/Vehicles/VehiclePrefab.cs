@@ -8,16 +8,17 @@ using HoundCompany.Kit.Player;
 
 namespace HoundCompany.Kit.Vehicles;
 
-/// <summary>Builds a drivable jeep for a player, with its "parkcollider" child and a chase camera.</summary>
+/// <summary>Builds a drivable car for a player (the jeep unless a design is given), with its "parkcollider" child and a chase camera.</summary>
 public static class VehiclePrefab
 {
-    public static Vehicle Create(World world, PlayerRig driver, Vector3 position, float yaw, Color? paint = null, string name = "Jeep")
+    public static Vehicle Create(World world, PlayerRig driver, Vector3 position, float yaw, Color? paint = null, string? name = null, VehicleDesign? design = null)
     {
-        var root = world.CreateObject(name);
+        design ??= VehicleDesigns.Jeep;
+        var root = world.CreateObject(name ?? design.Name);
         root.Layer = KitTags.VehicleLayer;
         root.Transform.Position = position;
         root.Transform.Rotation = Rotations.Yaw(yaw);
-        var wheels = KitModels.Car(world, root, paint ?? new Color(0.32f, 0.38f, 0.22f));
+        var wheels = VehicleBodies.Build(world, root, design.Body, paint ?? design.Paint);
         var park = world.CreateObject(KitTags.ParkCollider, root);
         park.Layer = KitTags.VehicleLayer;
         park.AddComponent<BoxCollider>(c =>
@@ -30,6 +31,7 @@ public static class VehiclePrefab
         var camera = cameraObject.AddComponent<Camera>(c => c.FieldOfView = 65f);
         return root.AddComponent<Vehicle>(v =>
         {
+            design.Handling.ApplyTo(v);
             v.Controls = driver.Input;
             v.Player = driver.Player;
             v.PlayerController = driver.Controller;

@@ -1,0 +1,281 @@
+using System.Globalization;
+using System.Numerics;
+using HoundCompany.Engine.Audio;
+using HoundCompany.Engine.Core;
+using HoundCompany.Engine.Input;
+using HoundCompany.Engine.UI;
+
+namespace HoundCompany.Game.Frontend;
+
+/// <summary>
+/// The vehicle showroom: steps through the vehicles while three spec sliders glide to each one's ratings, buys a
+/// locked vehicle with coins, and takes an owned one on ("Vehicle") to the campaign map.
+/// </summary>
+public sealed partial class CarSelection : Behaviour
+{
+    /// <summary>How far the current vehicle stands above its resting height.</summary>
+    public const float ShownLift = 0.3f;
+
+    public List<CarSpecs> carspec = [];
+    public List<GameObject> tweenobjs = [];
+    public List<Slider> specsliders = [];
+    public GameObject? objects;
+    public GameObject? activeObject;
+    public bool selectScreen = true;
+    public bool isLocked;
+    public Text? totalEarningTxt;
+    public Vector3 cameraOffset;
+    public int activeObjectIdx;
+    public GameObject? rightButton;
+    public GameObject? leftButton;
+    public List<GameObject> vehicleList = [];
+    public int Vehicle2Price;
+    public int Vehicle3Price;
+    public int Vehicle4Price;
+    public int Vehicle5Price;
+    public GameObject? insuficientCash;
+    public List<Transform> Car_Prices = [];
+    public List<Transform> Car_Specs = [];
+    public GameObject? buyBtn;
+    public GameObject? playbtn;
+    public GameObject? loading;
+
+    /// <summary>The watch-video offer that the free-coins button opens, as on the other screens.</summary>
+    public GameObject? WatchVideo;
+
+    public AudioSource? ClickSound;
+
+    // Each vehicle's height as the scene stood it, so showing it again lifts it to the same place.
+    private readonly Dictionary<GameObject, float> _restingHeights = [];
+    private int? _shownBalance;
+
+    protected override void Start()
+    {
+        Log.Write("thisval");
+        // A desktop screen has no sleep time-out to hold off.
+        Time.TimeScale = 1f;
+        isLocked = false;
+        ShowBalance();
+        Store.SetInt("Vehicle1", 1);
+        foreach (var vehicle in vehicleList)
+        {
+            RestingHeight(vehicle);
+        }
+    }
+
+    protected override void Update()
+    {
+        for (var k = 0; k < 3 && k < specsliders.Count && k < tweenobjs.Count; k++)
+        {
+            specsliders[k].Value = tweenobjs[k].Transform.Position.X;
+        }
+
+        ShowBalance();
+        setLeftRightButtons(activeObjectIdx, 0, vehicleList.Count - 1);
+        setLocks();
+        ReadKeys();
+    }
+
+    public void LeftFun()
+    {
+        Step(-1);
+    }
+
+    public void RightFun()
+    {
+        Step(+1);
+    }
+
+    public void setLeftRightButtons(int number, int min, int max)
+    {
+        if (number != min && number != max)
+        {
+            rightButton?.SetActive(true);
+            leftButton?.SetActive(true);
+        }
+
+        if (number == min)
+        {
+            leftButton?.SetActive(false);
+            rightButton?.SetActive(true);
+        }
+
+        if (number == max)
+        {
+            rightButton?.SetActive(false);
+            leftButton?.SetActive(true);
+        }
+    }
+
+    public void setLocks()
+    {
+        playbtn?.SetActive(true);
+        buyBtn?.SetActive(false);
+        isLocked = false;
+        if (OwnedKey(activeObjectIdx) is { } key && Store.GetInt(key) == 0)
+        {
+            playbtn?.SetActive(false);
+            buyBtn?.SetActive(true);
+            isLocked = true;
+        }
+    }
+
+    public void BuyFun()
+    {
+        Click();
+        if (isLocked)
+        {
+            showDialogs();
+        }
+    }
+
+    public void showDialogs()
+    {
+        // At least the price buys, as in the weapon shop.
+        if (Price(activeObjectIdx) is { } price && OwnedKey(activeObjectIdx) is { } key
+            && Store.GetInt("TotalEarning") >= price && Store.GetInt(key) == 0)
+        {
+            Store.SetInt("TotalEarning", Store.GetInt("TotalEarning") - price);
+            Store.SetInt(key, 1);
+            playbtn?.SetActive(true);
+            buyBtn?.SetActive(false);
+            isLocked = false;
+            return;
+        }
+
+        ShowInsufficientCash();
+    }
+
+    public void NextBtnFun()
+    {
+        Click();
+        if (isLocked)
+        {
+            return;
+        }
+
+        loading?.SetActive(true);
+        Store.SetInt("Vehicle", activeObjectIdx + 1);
+        World.Scenes.LoadScene("Levelselection");
+    }
+
+    public void showAd()
+    {
+        Store.SetInt("freeCash", 0);
+        Store.SetInt("FreeCashAdds", 1);
+    }
+
+    public void RateUs()
+    {
+    }
+
+    public void MoreApps()
+    {
+    }
+
+    /// <summary>The free-coins button: the stored offer flags, and the watch-video offer opens.</summary>
+    public void FreeCoins()
+    {
+        Click();
+        showAd();
+        WatchVideo?.SetActive(true);
+    }
+
+    public void Nowatchvideo()
+    {
+        Click();
+        WatchVideo?.SetActive(false);
+    }
+
+    /// <summary>Leaves the showroom for the main menu.</summary>
+    public void Back_To_MainMenu()
+    {
+        Click();
+        loading?.SetActive(true);
+        World.Scenes.LoadScene("MainMenu");
+    }
+
+    private static string? OwnedKey(int index) => index switch
+    {
+        0 => "Vehicle1",
+        1 => "Vehicle2",
+        2 => "Vehicle3",
+        3 => "Vehicle4",
+        _ => null,
+    };
+
+    private int? Price(int index) => index switch
+    {
+        1 => Vehicle2Price,
+        2 => Vehicle3Price,
+        3 => Vehicle4Price,
+        _ => null,
+    };
+
+    private void ShowBalance()
+    {
+        var balance = Store.GetInt("TotalEarning");
+        if (totalEarningTxt == null || balance == _shownBalance)
+        {
+            return;
+        }
+
+        // The bare number: the label sits beside a coin picture.
+        totalEarningTxt.Content = balance.ToString(CultureInfo.InvariantCulture);
+        _shownBalance = balance;
+    }
+
+    private void ReadKeys()
+    {
+        if (Input.BackPressed)
+        {
+            if (WatchVideo is { ActiveSelf: true })
+            {
+                Nowatchvideo();
+            }
+            else
+            {
+                Back_To_MainMenu();
+            }
+
+            return;
+        }
+
+        if (WatchVideo is { ActiveSelf: true } || loading is { ActiveSelf: true })
+        {
+            return;
+        }
+
+        // On the desktop the arrow keys (or the pad's D-pad) step and Enter (or A) presses the buy or play button,
+        // only where the button they mirror is showing.
+        if ((Input.GetKeyDown(Key.Left) || Input.GetKeyDown(Key.DPadLeft)) && leftButton is not { ActiveSelf: false })
+        {
+            LeftFun();
+        }
+        else if ((Input.GetKeyDown(Key.Right) || Input.GetKeyDown(Key.DPadRight)) && rightButton is not { ActiveSelf: false })
+        {
+            RightFun();
+        }
+        else if (Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.GamepadA))
+        {
+            if (isLocked)
+            {
+                BuyFun();
+            }
+            else
+            {
+                NextBtnFun();
+            }
+        }
+    }
+
+    private void Click() => ClickSound?.Play();
+
+    /// <summary>One vehicle's ratings, 0 to 100; a slider shows a rating divided by 100.</summary>
+    public sealed class CarSpecs
+    {
+        public int accel;
+        public int handling;
+        public int grip;
+    }
+}
