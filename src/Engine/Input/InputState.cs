@@ -51,6 +51,11 @@ public sealed class InputState
     /// <summary>Whether the host holds the cursor captured now; while it does the pointer reads as <see cref="CapturedPointerPosition"/>.</summary>
     public bool PointerCaptured { get; private set; }
 
+    /// <summary>Whether the window has the keyboard; a host that cannot tell leaves it true.</summary>
+    public bool HasFocus { get; private set; } = true;
+
+    public void SetFocus(bool focused) => HasFocus = focused;
+
     public bool GetKey(Key key) => _held[(int)key];
 
     public bool GetKeyDown(Key key) => _down[(int)key];

@@ -2,6 +2,7 @@ using System.Numerics;
 using HoundCompany.Engine.Animation;
 using HoundCompany.Engine.Audio;
 using HoundCompany.Engine.Core;
+using HoundCompany.Game.Settings;
 using HoundCompany.Engine.Physics;
 using HoundCompany.Engine.Rendering;
 using HoundCompany.Engine.UI;
@@ -49,6 +50,11 @@ public static partial class GamePlayScene
         KitNavigation.Bake(world, area: new Bounds(new Vector3(0f, 2f, 0f), new Vector3(100f, 8f, 100f)));
         var spawns = BuildSpawnPoints(world);
         var rig = PlayerPrefab.Create(world, Flat(layout.PlayerSpawn), layout.PlayerYaw);
+        rig.Root.AddComponent<PlayerSettingsBinder>(b =>
+        {
+            b.Controls = rig.Input;
+            b.Weapons = rig.Weapons;
+        });
         var dog = BuildDog(world, Flat(layout.DogSpawn), layout.PlayerYaw);
         var missions = BuildLevel(world, level, layout, rig.Player);
 

@@ -26,6 +26,12 @@ public sealed partial class KitInput : Behaviour
     /// <summary>Degrees turned per pixel of mouse movement.</summary>
     public float MouseSensitivity { get; set; } = 0.15f;
 
+    /// <summary>The keys of every action; the defaults until a game hands over the player's own.</summary>
+    public KeyBindings Bindings { get; set; } = new();
+
+    /// <summary>Mouse up looks down, as some players prefer.</summary>
+    public bool InvertLook { get; set; }
+
     /// <summary>
     /// Whether the mouse looks around, with the cursor captured, while the player is in control. A game turns it off
     /// while it shows a panel that needs the pointer with time still running; paused time releases the cursor anyway.
@@ -104,23 +110,24 @@ public sealed partial class KitInput : Behaviour
             return c;
         }
 
+        var keys = Bindings;
         var move = Vector2.Zero;
-        if (Input.GetKey(Key.W) || Input.GetKey(Key.Up))
+        if (keys.Held(Input, KitAction.MoveForward))
         {
             move.Y += 1f;
         }
 
-        if (Input.GetKey(Key.S) || Input.GetKey(Key.Down))
+        if (keys.Held(Input, KitAction.MoveBack))
         {
             move.Y -= 1f;
         }
 
-        if (Input.GetKey(Key.D) || Input.GetKey(Key.Right))
+        if (keys.Held(Input, KitAction.MoveRight))
         {
             move.X += 1f;
         }
 
-        if (Input.GetKey(Key.A) || Input.GetKey(Key.Left))
+        if (keys.Held(Input, KitAction.MoveLeft))
         {
             move.X -= 1f;
         }
@@ -139,16 +146,21 @@ public sealed partial class KitInput : Behaviour
 
         var settled = Time.FrameCount - _firstFrame >= MouseSettleFrames;
         c.Look = settled && MouseLookActive ? mouse * MouseSensitivity : Vector2.Zero;
-        c.Fire = Input.GetKey(Key.MouseLeft) && !pointerOverControls;
-        c.Aim = Input.GetKey(Key.MouseRight);
-        c.Run = Input.GetKey(Key.LeftShift);
-        c.Crouch = Input.GetKey(Key.LeftControl) || Input.GetKey(Key.C);
-        c.Jump = Input.GetKeyDown(Key.Space);
-        c.Reload = Input.GetKeyDown(Key.R);
-        c.WeaponToggle = Input.GetKeyDown(Key.Q);
-        c.ViewToggle = Input.GetKeyDown(Key.V);
-        c.Dog = Input.GetKeyDown(Key.F);
-        c.Use = Input.GetKeyDown(Key.E);
+        if (InvertLook)
+        {
+            c.Look.Y = -c.Look.Y;
+        }
+
+        c.Fire = keys.Held(Input, KitAction.Fire) && !pointerOverControls;
+        c.Aim = keys.Held(Input, KitAction.Aim);
+        c.Run = keys.Held(Input, KitAction.Run);
+        c.Crouch = keys.Held(Input, KitAction.Crouch);
+        c.Jump = keys.Pressed(Input, KitAction.Jump);
+        c.Reload = keys.Pressed(Input, KitAction.Reload);
+        c.WeaponToggle = keys.Pressed(Input, KitAction.SwitchWeapon);
+        c.ViewToggle = keys.Pressed(Input, KitAction.SwitchView);
+        c.Dog = keys.Pressed(Input, KitAction.SendDog);
+        c.Use = keys.Pressed(Input, KitAction.Use);
         c.Pause = PausePressed();
         AddGamepad(ref c, ref move);
 
