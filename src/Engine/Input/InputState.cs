@@ -95,6 +95,19 @@ public sealed class InputState
         _rawRightStick = ClampStick(right);
     }
 
+    /// <summary>
+    /// Takes this frame's press of a key, so behaviours under a modal panel that took it (a settings panel waiting for
+    /// a key, or closing on the back key) do not act on it too.
+    /// </summary>
+    public void ConsumeKeyDown(Key key) => _down[(int)key] = false;
+
+    /// <summary>Takes this frame's press of the back key (Escape and the gamepad's Back).</summary>
+    public void ConsumeBack()
+    {
+        ConsumeKeyDown(Key.Escape);
+        ConsumeKeyDown(Key.GamepadBack);
+    }
+
     /// <summary>Reported by the host when it captures or releases the cursor.</summary>
     public void SetPointerCaptured(bool captured) => _pointerCaptured = captured;
 

@@ -94,6 +94,8 @@ public static partial class GamePlayScene
         ui.ResumeButton = MakeButton(world, card, "ResumeButton", "RESUME", new Vector2(0.5f, 0f), new Vector2(300f, 60f), new Vector2(0f, 110f), Green);
         ui.RestartButtons.Add(MakeButton(world, card, "PauseRestartButton", "RESTART", new Vector2(0.5f, 0f), new Vector2(300f, 60f), new Vector2(0f, 190f), Steel));
         ui.MainMenuButtons.Add(MakeButton(world, card, "PauseMainMenuButton", "MAIN MENU", new Vector2(0.5f, 0f), new Vector2(300f, 60f), new Vector2(0f, 270f), Steel));
+        var settings = SettingsPanel.Build(world, world.CreateObject("Settings"), PanelOrder + 30);
+        MakeButton(world, card, "PauseSettingsButton", "SETTINGS", new Vector2(0.5f, 0f), new Vector2(300f, 60f), new Vector2(0f, 350f), Steel).AddListener(settings.Open);
     }
 
     private static void BuildEnds(World world, GamePlayUi ui)

@@ -108,6 +108,7 @@ public static partial class GamePlayScene
             target.Click();
         };
 
+        managers.AddComponent<PauseOnFocusLoss>(p => p.PauseButton = ui.PauseButton);
         if (autoplay)
         {
             AddAutoplay(world, rig, ui);

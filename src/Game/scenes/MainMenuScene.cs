@@ -123,6 +123,8 @@ public static partial class MainMenuScene
         }, 18f).GameObject;
         privacy = MenuUi.Button(world, panel, "PrivacyButton", "PRIVACY", MenuUi.TopLeft, small, new Vector2(420f, 270f), MenuUi.Steel, script.PrivacyPolicyShowPanel, 18f).GameObject;
         quitButton = MenuUi.Button(world, panel, "ExitButton", "EXIT", MenuUi.TopLeft, new Vector2(180f, 52f), new Vector2(0f, 350f), MenuUi.Danger, script.ExitFun, 20f).GameObject;
+        var settings = SettingsPanel.Build(world, canvas);
+        MenuUi.Button(world, panel, "SettingsButton", "SETTINGS", MenuUi.TopLeft, new Vector2(180f, 52f), new Vector2(200f, 350f), MenuUi.Steel, settings.Open, 20f);
         return panel;
     }
 

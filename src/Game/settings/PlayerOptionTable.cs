@@ -19,7 +19,7 @@ public static class PlayerOptionTable
         new(PlayerOption.WindowWidth, "windowWidth", "Window width", 1280f, 640f, 3840f, 16f),
         new(PlayerOption.WindowHeight, "windowHeight", "Window height", 720f, 360f, 2160f, 9f),
         new(PlayerOption.VSync, "vsync", "Vertical sync", 1f, 0f, 1f, 1f),
-        new(PlayerOption.FrameCap, "frameCap", "Frame cap (0 = none)", 60f, 0f, 240f, 10f),
+        new(PlayerOption.FrameCap, "frameCap", "Frame cap", 60f, 0f, 240f, 10f),
         new(PlayerOption.TouchControls, "touchControls", "Touch controls", 0f, 0f, 1f, 1f),
     ];
 

@@ -5,6 +5,7 @@ using HoundCompany.Engine.Core;
 using HoundCompany.Engine.Input;
 using HoundCompany.Engine.Platform;
 using HoundCompany.Engine.Storage;
+using HoundCompany.Game.Frontend;
 using HoundCompany.Kit.Controls;
 
 namespace HoundCompany.Game.Settings;
@@ -23,6 +24,9 @@ public sealed class PlayerSettings : EngineSystem
 
     /// <summary>The keys of every action; change them through <see cref="Bind"/> so the change is saved.</summary>
     public KeyBindings Bindings { get; } = new();
+
+    /// <summary>The settings panel on screen, which takes the keys before the screen under it.</summary>
+    internal SettingsMenu? OpenMenu { get; set; }
 
     /// <summary>Raised after any change, so the objects that follow a setting can take it.</summary>
     public event Action? Changed;
@@ -89,10 +93,11 @@ public sealed class PlayerSettings : EngineSystem
         ApplyToEngine();
     }
 
-    /// <summary>F11 and Alt+Enter switch fullscreen wherever the player is.</summary>
+    /// <summary>F11 and Alt+Enter switch fullscreen wherever the player is; an open settings panel takes its keys first.</summary>
     protected override void BeforeUpdate()
     {
         var input = World.Input;
+        OpenMenu?.TakeInput(input);
         if (World.Platform.IsAndroid)
         {
             return;
