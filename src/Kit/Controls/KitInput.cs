@@ -20,9 +20,6 @@ public sealed partial class KitInput : Behaviour
     /// <summary>Frames after start in which mouse movement is ignored: a new window's cursor jumps into place.</summary>
     public int MouseSettleFrames { get; set; } = 10;
 
-    /// <summary>Largest mouse movement in pixels taken from one frame, so a stall cannot spin the view around.</summary>
-    public float MaxMouseDeltaPixels { get; set; } = 120f;
-
     /// <summary>Degrees turned per pixel of mouse movement.</summary>
     public float MouseSensitivity { get; set; } = 0.15f;
 
@@ -138,11 +135,8 @@ public sealed partial class KitInput : Behaviour
             _firstFrame = Time.FrameCount;
         }
 
+        // Every pixel the mouse moved counts, however the frames fall: a long frame is not a reason to drop motion.
         var mouse = Input.LookDelta;
-        if (mouse.Length() > MaxMouseDeltaPixels)
-        {
-            mouse = Vector2.Normalize(mouse) * MaxMouseDeltaPixels;
-        }
 
         var settled = Time.FrameCount - _firstFrame >= MouseSettleFrames;
         c.Look = settled && MouseLookActive ? mouse * MouseSensitivity : Vector2.Zero;
