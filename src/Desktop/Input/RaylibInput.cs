@@ -49,6 +49,7 @@ internal sealed class RaylibInput
     {
         input.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         input.SetFocus(Raylib.IsWindowFocused());
+        input.SetTouching(Raylib.GetTouchPointCount() > 0);
         input.SetPointer(Raylib.GetMousePosition());
         var delta = Raylib.GetMouseDelta();
         if (_skipMouseFrames > 0)

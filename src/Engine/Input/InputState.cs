@@ -56,6 +56,11 @@ public sealed class InputState
 
     public void SetFocus(bool focused) => HasFocus = focused;
 
+    /// <summary>A finger is on a touch screen now; the host reports it, the pointer then follows the finger.</summary>
+    public bool Touching { get; private set; }
+
+    public void SetTouching(bool touching) => Touching = touching;
+
     public bool GetKey(Key key) => _held[(int)key];
 
     public bool GetKeyDown(Key key) => _down[(int)key];

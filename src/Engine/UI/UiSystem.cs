@@ -125,6 +125,14 @@ public sealed class UiSystem : EngineSystem
         var components = o.Components;
         for (var i = 0; i < components.Count; i++)
         {
+            if (components[i] is UiGroup { Hidden: true } group && group.IsActiveAndEnabled)
+            {
+                return;
+            }
+        }
+
+        for (var i = 0; i < components.Count; i++)
+        {
             if (components[i] is UiElement e && e.IsActiveAndEnabled)
             {
                 if (e.SortingOrder != 0)

@@ -50,11 +50,6 @@ public static partial class GamePlayScene
         KitNavigation.Bake(world, area: new Bounds(new Vector3(0f, 2f, 0f), new Vector3(100f, 8f, 100f)));
         var spawns = BuildSpawnPoints(world);
         var rig = PlayerPrefab.Create(world, Flat(layout.PlayerSpawn), layout.PlayerYaw);
-        rig.Root.AddComponent<PlayerSettingsBinder>(b =>
-        {
-            b.Controls = rig.Input;
-            b.Weapons = rig.Weapons;
-        });
         var dog = BuildDog(world, Flat(layout.DogSpawn), layout.PlayerYaw);
         var missions = BuildLevel(world, level, layout, rig.Player);
 
@@ -101,6 +96,12 @@ public static partial class GamePlayScene
 
         WireButtons(ui, manager);
         rig.Input.Touch = ui.Controls;
+        rig.Root.AddComponent<PlayerSettingsBinder>(b =>
+        {
+            b.Controls = rig.Input;
+            b.Weapons = rig.Weapons;
+            b.Touch = ui.Controls;
+        });
         // The back key works the pause button, and the resume button while paused.
         rig.Input.PauseRequested += () =>
         {

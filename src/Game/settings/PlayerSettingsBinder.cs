@@ -11,6 +11,8 @@ public sealed class PlayerSettingsBinder : Behaviour
 
     public WeaponManager? Weapons { get; set; }
 
+    public TouchControls? Touch { get; set; }
+
     private PlayerSettings Settings => World.System<PlayerSettings>();
 
     protected override void OnEnable()
@@ -28,6 +30,11 @@ public sealed class PlayerSettingsBinder : Behaviour
         Controls.InvertLook = settings.IsOn(PlayerOption.InvertLook);
         Controls.StickLookScale = settings.Get(PlayerOption.GamepadSensitivity);
         Controls.Bindings = settings.Bindings;
+        if (Touch != null)
+        {
+            Touch.ShowOnDesktop = settings.IsOn(PlayerOption.TouchControls);
+        }
+
         if (Weapons != null)
         {
             Weapons.BaseFieldOfView = settings.Get(PlayerOption.FieldOfView);

@@ -158,7 +158,7 @@ public sealed partial class KitInput : Behaviour
         c.Pause = PausePressed();
         AddGamepad(ref c, ref move);
 
-        if (Touch != null && Touch.IsActiveAndEnabled)
+        if (Touch is { IsActiveAndEnabled: true, IsShown: true })
         {
             Touch.Apply(ref c, ref move);
         }

@@ -23,6 +23,8 @@ public sealed class TouchControls : Behaviour
     private bool _weapon;
     private bool _view;
     private bool _use;
+    private bool _touchSeen;
+    private UiGroup _group = null!;
 
     /// <summary>Degrees turned per canvas unit dragged on the look area.</summary>
     public float LookSensitivity { get; set; } = 0.25f;
@@ -56,6 +58,12 @@ public sealed class TouchControls : Behaviour
     /// <summary>The button that sends a companion dog after the nearest enemy; it sits where the first dog button does.</summary>
     public Button FollowEnemyButton { get; set; } = null!;
 
+    /// <summary>Show the controls on the desktop too; they always show on a phone, and once a touch screen is used.</summary>
+    public bool ShowOnDesktop { get; set; }
+
+    /// <summary>Whether the controls are drawn and take the pointer; hidden ones keep their state (which dog button is up).</summary>
+    public bool IsShown => World.Platform.IsAndroid || ShowOnDesktop || _touchSeen;
+
     /// <summary>Whether the aim button has aiming switched on.</summary>
     public bool AimToggled => _aimToggled;
 
@@ -64,6 +72,7 @@ public sealed class TouchControls : Behaviour
     {
         var root = world.CreateObject("TouchControls", parent);
         var controls = root.AddComponent<TouchControls>();
+        controls._group = root.AddComponent<UiGroup>(g => g.Hidden = !world.Platform.IsAndroid);
 
         controls.LookArea = Panel(world, root, "LookArea", new(1f, 0.5f), new(640f, 720f), Vector2.Zero, new Color(1f, 1f, 1f, 0f));
         controls.Stick = Panel(world, root, "MoveStick", new(0f, 1f), new(220f, 220f), new(40f, -40f), new Color(1f, 1f, 1f, 0.16f));
@@ -90,6 +99,12 @@ public sealed class TouchControls : Behaviour
         controls.ViewButton.AddListener(() => controls._view = true);
         controls.UseButton.AddListener(() => controls._use = true);
         return controls;
+    }
+
+    protected override void Update()
+    {
+        _touchSeen |= Input.Touching;
+        _group.Hidden = !IsShown;
     }
 
     /// <summary>Clicks the first dog button that is shown and clickable; returns whether one was.</summary>
