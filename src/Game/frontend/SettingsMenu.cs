@@ -196,7 +196,7 @@ public sealed class SettingsMenu : Behaviour
         WindowSizeLabel.Content = $"{settings.Get(PlayerOption.WindowWidth):0} × {settings.Get(PlayerOption.WindowHeight):0}";
         foreach (var (action, label) in KeyLabels)
         {
-            label.Content = _waitingFor == action ? "press a key…" : KeyName(settings.Bindings.MainKey(action));
+            label.Content = _waitingFor == action ? "press a key…" : KeyNames.Of(settings.Bindings.MainKey(action));
         }
 
         Hint.Content = _waitingFor != null
@@ -222,18 +222,4 @@ public sealed class SettingsMenu : Behaviour
             _ => $"{value:0.00}",
         };
     }
-
-    /// <summary>A key as the panel names it.</summary>
-    public static string KeyName(Key key) => key switch
-    {
-        Key.None => "—",
-        Key.MouseLeft => "Left mouse",
-        Key.MouseRight => "Right mouse",
-        Key.MouseMiddle => "Middle mouse",
-        Key.LeftShift => "Left Shift",
-        Key.LeftControl => "Left Ctrl",
-        Key.LeftAlt => "Left Alt",
-        >= Key.Digit0 and <= Key.Digit9 => ((int)(key - Key.Digit0)).ToString(System.Globalization.CultureInfo.InvariantCulture),
-        _ => key.ToString(),
-    };
 }

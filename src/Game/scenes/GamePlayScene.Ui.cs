@@ -3,6 +3,7 @@ using HoundCompany.Engine.Animation;
 using HoundCompany.Engine.Core;
 using HoundCompany.Engine.Rendering;
 using HoundCompany.Engine.UI;
+using HoundCompany.Game.GamePlay;
 using HoundCompany.Game.Scenes.Levels;
 using HoundCompany.Kit.Controls;
 using HoundCompany.Kit.Hud;
@@ -74,6 +75,8 @@ public static partial class GamePlayScene
         });
         Label(world, counter.GameObject, "CounterLabel", "ENEMIES", 16f, new Vector2(0f, 0.5f), new Vector2(100f, 40f), new Vector2(12f, 0f), bold: true);
         ui.Counter = Label(world, counter.GameObject, "EnemyCount", "", 28f, new Vector2(1f, 0.5f), new Vector2(110f, 40f), new Vector2(-12f, 0f), bold: true);
+        ui.Prompt = Label(world, ui.Display, "ControlPrompt", "", 24f, new Vector2(0.5f, 1f), new Vector2(520f, 70f), new Vector2(0f, -150f), bold: true);
+        ui.Prompt.Shadow = true;
     }
 
     private static void BuildBriefing(World world, GamePlayUi ui, int level)
@@ -86,6 +89,7 @@ public static partial class GamePlayScene
         Label(world, card, "BriefingNumber", parts[0], 30f, new Vector2(0.5f, 0f), new Vector2(560f, 40f), new Vector2(0f, 120f), bold: true).Color = Amber;
         Label(world, card, "BriefingText", parts.Length > 1 ? parts[1].Trim() : "", 24f, new Vector2(0.5f, 0f), new Vector2(540f, 110f), new Vector2(0f, 170f));
         ui.StartButton = MakeButton(world, card, "StartMissionButton", "START", new Vector2(0.5f, 1f), new Vector2(240f, 64f), new Vector2(0f, -30f), Green);
+        Legend(world, ui.Briefing, "BriefingKeys");
     }
 
     private static void BuildPause(World world, GamePlayUi ui)
@@ -94,6 +98,7 @@ public static partial class GamePlayScene
         ui.ResumeButton = MakeButton(world, card, "ResumeButton", "RESUME", new Vector2(0.5f, 0f), new Vector2(300f, 60f), new Vector2(0f, 110f), Green);
         ui.RestartButtons.Add(MakeButton(world, card, "PauseRestartButton", "RESTART", new Vector2(0.5f, 0f), new Vector2(300f, 60f), new Vector2(0f, 190f), Steel));
         ui.MainMenuButtons.Add(MakeButton(world, card, "PauseMainMenuButton", "MAIN MENU", new Vector2(0.5f, 0f), new Vector2(300f, 60f), new Vector2(0f, 270f), Steel));
+        Legend(world, ui.Paused, "PauseKeys");
         var settings = SettingsPanel.Build(world, world.CreateObject("Settings"), PanelOrder + 30);
         MakeButton(world, card, "PauseSettingsButton", "SETTINGS", new Vector2(0.5f, 0f), new Vector2(300f, 60f), new Vector2(0f, 350f), Steel).AddListener(settings.Open);
     }
@@ -151,6 +156,19 @@ public static partial class GamePlayScene
         return card;
     }
 
+    /// <summary>The desktop's keys under a panel's card, where the phone build has its on-screen controls.</summary>
+    private static void Legend(World world, GameObject panel, string name)
+    {
+        var back = world.CreateObject(name, panel).AddComponent<Image>(i =>
+        {
+            i.Anchor(new Vector2(0.5f, 1f), new Vector2(1180f, 64f), new Vector2(0f, -24f));
+            i.Color = new Color(0f, 0f, 0f, 0.5f);
+            i.CornerRadius = 10f;
+        });
+        var text = Label(world, back.GameObject, name + "Text", "", 17f, new Vector2(0.5f, 0.5f), new Vector2(1160f, 56f), Vector2.Zero);
+        back.GameObject.AddComponent<KeyLegend>(l => l.Legend = text);
+    }
+
     private static Button MakeButton(World world, GameObject? parent, string name, string label, Vector2 anchor, Vector2 size, Vector2 position, Color color)
     {
         var button = world.CreateObject(name, parent).AddComponent<Button>(b =>
@@ -168,6 +186,7 @@ public static partial class GamePlayScene
         public GameObject Display = null!;
         public Text MissionText = null!;
         public Text Counter = null!;
+        public Text Prompt = null!;
         public TouchControls Controls = null!;
         public Button PauseButton = null!;
         public GameObject Fade = null!;

@@ -110,6 +110,11 @@ public static partial class GamePlayScene
         };
 
         managers.AddComponent<PauseOnFocusLoss>(p => p.PauseButton = ui.PauseButton);
+        managers.AddComponent<ControlHints>(h =>
+        {
+            h.Touch = ui.Controls;
+            h.Prompt = ui.Prompt;
+        });
         if (autoplay)
         {
             AddAutoplay(world, rig, ui);

@@ -3,6 +3,7 @@ using HoundCompany.Engine.Core;
 using HoundCompany.Engine.Input;
 using HoundCompany.Engine.UI;
 using HoundCompany.Kit.Hud;
+using HoundCompany.Kit.Vehicles;
 using Color = HoundCompany.Engine.Rendering.Color;
 
 namespace HoundCompany.Kit.Controls;
@@ -98,6 +99,7 @@ public sealed class TouchControls : Behaviour
         controls.WeaponButton.AddListener(() => controls._weapon = true);
         controls.ViewButton.AddListener(() => controls._view = true);
         controls.UseButton.AddListener(() => controls._use = true);
+        controls.UseButton.GameObject.SetActive(false);
         return controls;
     }
 
@@ -105,6 +107,21 @@ public sealed class TouchControls : Behaviour
     {
         _touchSeen |= Input.Touching;
         _group.Hidden = !IsShown;
+        UseButton.GameObject.SetActive(VehicleAtHand());
+    }
+
+    // The vehicle button only means something next to a vehicle or inside one.
+    private bool VehicleAtHand()
+    {
+        foreach (var vehicle in World.AllComponents<Vehicle>())
+        {
+            if (vehicle.IsActiveAndEnabled && (vehicle.IsDriven || vehicle.PlayerInReach))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>Clicks the first dog button that is shown and clickable; returns whether one was.</summary>
