@@ -53,14 +53,14 @@ public sealed class SettingsMenu : Behaviour
 
     public void Close()
     {
-        _waitingFor = null;
+        StopWaiting();
         Panel.SetActive(false);
         Closed?.Invoke();
     }
 
     public void ShowPage(bool keys)
     {
-        _waitingFor = null;
+        StopWaiting();
         GamePage.SetActive(!keys);
         KeysPage.SetActive(keys);
         Refresh();
@@ -96,6 +96,7 @@ public sealed class SettingsMenu : Behaviour
     {
         _waitingFor = action;
         _waitingSinceFrame = Time.FrameCount;
+        World.System<UiSystem>().SuspendKeys = true;
         Refresh();
     }
 
@@ -115,7 +116,7 @@ public sealed class SettingsMenu : Behaviour
 
         if (key is Key.Escape or Key.GamepadBack)
         {
-            _waitingFor = null;
+            StopWaiting();
             Refresh();
             return true;
         }
@@ -125,7 +126,7 @@ public sealed class SettingsMenu : Behaviour
             return false;
         }
 
-        _waitingFor = null;
+        StopWaiting();
         Refresh();
         return true;
     }
@@ -170,8 +171,15 @@ public sealed class SettingsMenu : Behaviour
 
     protected override void OnEnable() => Settings.OpenMenu = this;
 
+    private void StopWaiting()
+    {
+        _waitingFor = null;
+        World.System<UiSystem>().SuspendKeys = false;
+    }
+
     protected override void OnDisable()
     {
+        StopWaiting();
         if (Settings.OpenMenu == this)
         {
             Settings.OpenMenu = null;
