@@ -73,8 +73,8 @@ internal static class AppCommand
             Seed = result.GetValue(seed),
             Autoplay = result.GetValue(autoplay),
             Fullscreen = result.GetValue(fullscreen),
-            Width = result.GetValue(width) ?? 1280,
-            Height = result.GetValue(height) ?? 720,
+            Width = result.GetValue(width),
+            Height = result.GetValue(height),
             AdSimulationFile = result.GetValue(adSim),
         }));
         return root;

@@ -6,6 +6,7 @@ using HoundCompany.Engine.Hosting;
 using HoundCompany.Engine.Logging;
 using HoundCompany.Engine.Platform;
 using HoundCompany.Game;
+using HoundCompany.Game.Settings;
 
 namespace HoundCompany.App;
 
@@ -54,6 +55,7 @@ internal static class AppRunner
         var log = new Log();
         IUrlOpener? opener = settings.Headless ? null : new SystemUrlOpener(log);
         var world = WorldFactory.Create(scenes, options, dataDirectory, log, opener);
+        world.System<PlayerSettings>().EnsureLoaded();
         if (settings.AdSimulationFile is { } adSimulationFile)
         {
             world.System<AdSimulation>().Configure(AdSimSettings.Load(adSimulationFile, world.Log));
@@ -98,11 +100,16 @@ internal static class AppRunner
         DesktopHost host;
         try
         {
+            // The command line sizes this run's window; the player's saved settings give the rest.
+            var display = world.System<DisplaySettings>();
+            display.Set(settings.Fullscreen || display.Fullscreen, settings.Width ?? display.WindowWidth, settings.Height ?? display.WindowHeight, display.VSync, display.FrameCap);
             host = new DesktopHost(world, new DesktopOptions
             {
-                Width = settings.Width,
-                Height = settings.Height,
-                Fullscreen = settings.Fullscreen,
+                Width = display.WindowWidth,
+                Height = display.WindowHeight,
+                Fullscreen = display.Fullscreen,
+                TargetFps = display.FrameCap,
+                VSync = display.VSync,
                 MaxFrames = settings.Frames,
                 MaxSeconds = settings.Seconds,
                 ScreenshotPath = settings.Screenshot,

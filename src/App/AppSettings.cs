@@ -29,9 +29,10 @@ internal sealed record AppSettings
 
     public bool Fullscreen { get; init; }
 
-    public int Width { get; init; } = 1280;
+    /// <summary>Window size for this run; null keeps the player's saved setting.</summary>
+    public int? Width { get; init; }
 
-    public int Height { get; init; } = 720;
+    public int? Height { get; init; }
 
     /// <summary>Settings file of the simulated ad networks; null lets every network fill after a short latency.</summary>
     public string? AdSimulationFile { get; init; }

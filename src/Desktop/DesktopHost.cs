@@ -4,6 +4,7 @@ using HoundCompany.Desktop.Input;
 using HoundCompany.Desktop.Rendering;
 using HoundCompany.Desktop.Ui;
 using HoundCompany.Engine.Core;
+using HoundCompany.Engine.Platform;
 using Raylib_cs;
 
 namespace HoundCompany.Desktop;
@@ -23,6 +24,7 @@ public sealed class DesktopHost : IDisposable
     private readonly UiRenderer _ui;
     private readonly RaylibInput _input = new();
     private string? _screenshotRequest;
+    private int _displayRevision;
     private RaylibAudioOutput? _audio;
     private bool _disposed;
 
@@ -37,7 +39,7 @@ public sealed class DesktopHost : IDisposable
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.None);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | (options.VSync ? ConfigFlags.VSyncHint : 0));
         Raylib.InitWindow(Math.Max(options.Width, 1), Math.Max(options.Height, 1), options.Title);
         if (!Raylib.IsWindowReady())
         {
@@ -54,7 +56,8 @@ public sealed class DesktopHost : IDisposable
 
             // Escape is the game's back key, not a way out of the window.
             Raylib.SetExitKey(KeyboardKey.Null);
-            Raylib.SetTargetFPS(Math.Max(options.TargetFps, 1));
+            Raylib.SetTargetFPS(Math.Max(options.TargetFps, 0));
+            _displayRevision = world.System<DisplaySettings>().Revision;
             _scene = new SceneRenderer();
             _textures = new TextureCache();
             _ui = new UiRenderer(new UiFonts(world.Platform.AssetsPath, world.Log), _textures);
@@ -82,7 +85,7 @@ public sealed class DesktopHost : IDisposable
     {
         var clock = Stopwatch.StartNew();
         var previous = 0.0;
-        var delta = 1f / Math.Max(_options.TargetFps, 1);
+        var delta = 1f / (_options.TargetFps > 0 ? _options.TargetFps : 60);
         while (true)
         {
             var now = clock.Elapsed.TotalSeconds;
@@ -95,6 +98,7 @@ public sealed class DesktopHost : IDisposable
             _input.Read(_world.Input);
             _world.Frame(delta);
             _input.ApplyPointerCapture(_world.Input);
+            ApplyDisplaySettings();
             FramesRun++;
             var last = Raylib.WindowShouldClose()
                 || _world.Platform.QuitRequested
@@ -137,6 +141,39 @@ public sealed class DesktopHost : IDisposable
         _audio?.Dispose();
 
         Raylib.CloseWindow();
+    }
+
+    // The game changes the window through its settings; a change applies once, between frames.
+    private void ApplyDisplaySettings()
+    {
+        var display = _world.System<DisplaySettings>();
+        if (display.Revision == _displayRevision)
+        {
+            return;
+        }
+
+        _displayRevision = display.Revision;
+        var borderless = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        if (display.Fullscreen != borderless)
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+
+        if (!display.Fullscreen)
+        {
+            Raylib.SetWindowSize(display.WindowWidth, display.WindowHeight);
+        }
+
+        if (display.VSync)
+        {
+            Raylib.SetWindowState(ConfigFlags.VSyncHint);
+        }
+        else
+        {
+            Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        }
+
+        Raylib.SetTargetFPS(display.FrameCap);
     }
 
     private void StartAudio()

@@ -12,7 +12,10 @@ public sealed class DesktopOptions
 
     public string Title { get; set; } = "HoundCompany";
 
+    /// <summary>Highest frame rate; 0 for none.</summary>
     public int TargetFps { get; set; } = 60;
+
+    public bool VSync { get; set; } = true;
 
     /// <summary>Quit after this many frames.</summary>
     public int? MaxFrames { get; set; }

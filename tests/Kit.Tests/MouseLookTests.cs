@@ -74,14 +74,40 @@ public sealed class MouseLookTests
         Assert.False(host.World.Input.WantsPointerCaptured);
     }
 
+    [Theory]
+    [InlineData(10)]
+    [InlineData(100)]
+    public void AFlickTurnsInProportionToItsLengthAtAnyFrameRate(int framesPerSecond)
+    {
+        Assert.Equal(4f * Turn(100f, framesPerSecond), Turn(400f, framesPerSecond), 3);
+        Assert.Equal(400f * new KitInput().MouseSensitivity, Turn(400f, framesPerSecond), 3);
+    }
+
     [Fact]
-    public void AStallCannotSpinTheView()
+    public void InvertedLookTurnsThePitchTheOtherWay()
     {
         var (host, rig) = Boot();
         using var _ = host;
-        host.World.Input.AddLookDelta(new Vector2(5000f, 0f));
+        rig.Input.InvertLook = true;
+        host.World.Input.AddLookDelta(new Vector2(0f, 50f));
         host.Frame();
-        Assert.Equal(rig.Input.MaxMouseDeltaPixels * rig.Input.MouseSensitivity, rig.Controller.Yaw, 3);
+        Assert.Equal(-50f * rig.Input.MouseSensitivity, rig.Controller.Pitch, 3);
+    }
+
+    // Yaw after one flick of this many pixels, spread over a tenth of a second of frames.
+    private static float Turn(float pixels, int framesPerSecond)
+    {
+        PlayerRig rig = null!;
+        using var host = Arena.Boot(w => rig = Arena.Player(w, Vector3.Zero), new HostOptions { FrameSeconds = 1f / framesPerSecond });
+        host.Frames(rig.Input.MouseSettleFrames);
+        var frames = Math.Max(1, framesPerSecond / 10);
+        for (var i = 0; i < frames; i++)
+        {
+            host.World.Input.AddLookDelta(new Vector2(pixels / frames, 0f));
+            host.Frame();
+        }
+
+        return rig.Controller.Yaw;
     }
 
     [Fact]

@@ -82,6 +82,7 @@ public sealed class ViewAndVehicleTests
         {
             rig = Arena.Player(w, Vector3.Zero);
             touch = TouchControls.Create(w);
+            touch.ShowOnDesktop = true;
             rig.Input.Touch = touch;
         });
         host.PointerClick("ViewButton");

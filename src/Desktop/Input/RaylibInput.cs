@@ -48,6 +48,8 @@ internal sealed class RaylibInput
     public void Read(InputState input)
     {
         input.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        input.SetFocus(Raylib.IsWindowFocused());
+        input.SetTouching(Raylib.GetTouchPointCount() > 0);
         input.SetPointer(Raylib.GetMousePosition());
         var delta = Raylib.GetMouseDelta();
         if (_skipMouseFrames > 0)

@@ -36,6 +36,11 @@ internal sealed partial class UiRenderer : IDisposable
             {
                 case Button button:
                     DrawImage(button, rect, button.CurrentColor, scale);
+                    if (button.IsFocused)
+                    {
+                        DrawFocusRing(rect, button.CornerRadius * scale, scale);
+                    }
+
                     break;
                 case Image image:
                     DrawImage(image, rect, image.Color, scale);
@@ -162,6 +167,16 @@ internal sealed partial class UiRenderer : IDisposable
         var radius = rect.Height * 0.5f;
         Raylib.DrawCircleV(centre + new Vector2(0f, radius * 0.12f), radius * 1.04f, new Raylib_cs.Color(0, 0, 0, (int)(70 * fade)));
         Raylib.DrawCircleV(centre, radius, RaylibConvert.Color(slider.HandleColor * new EngineColor(1f, 1f, 1f, fade)));
+    }
+
+    // The keyboard focus: a bright ring just outside the button.
+    private static void DrawFocusRing(UiRect rect, float radiusPixels, float scale)
+    {
+        var margin = 4f * scale;
+        var ring = new UiRect(rect.X - margin, rect.Y - margin, rect.Width + (2f * margin), rect.Height + (2f * margin));
+        var shortest = MathF.Min(ring.Width, ring.Height);
+        var roundness = shortest > 1f ? MathF.Min(1f, 2f * (radiusPixels + margin) / shortest) : 0f;
+        Raylib.DrawRectangleRoundedLinesEx(ToRectangle(ring), roundness, CornerSegments, MathF.Max(2f, 3f * scale), new Raylib_cs.Color(255, 236, 160, 255));
     }
 
     private static void DrawPanel(UiRect rect, float radiusPixels, Raylib_cs.Color color)

@@ -14,6 +14,9 @@ public sealed class AudioSource : Behaviour
 
     public AudioClip? Clip { get; set; }
 
+    /// <summary>Which of the player's volume settings scales this source.</summary>
+    public AudioChannel Channel { get; set; } = AudioChannel.Effects;
+
     /// <summary>0 to 1; one-shots scale it further.</summary>
     public float Volume
     {

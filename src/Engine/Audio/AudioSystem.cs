@@ -41,6 +41,15 @@ public sealed class AudioSystem : EngineSystem
         }
     }
 
+    /// <summary>The player's overall volume, 0 to 1, over every channel.</summary>
+    public float MasterVolume { get; set => field = Unit(value); } = 1f;
+
+    /// <summary>Volume of sound effects, 0 to 1.</summary>
+    public float EffectsVolume { get; set => field = Unit(value); } = 1f;
+
+    /// <summary>Volume of music, 0 to 1.</summary>
+    public float MusicVolume { get; set => field = Unit(value); } = 1f;
+
     /// <summary>The recording output when it is the one in use (always so headless).</summary>
     public RecordingAudioOutput? Recording => _output as RecordingAudioOutput;
 
@@ -69,6 +78,7 @@ public sealed class AudioSystem : EngineSystem
         {
             StartedFrame = time.FrameCount,
         };
+        voice.Volume = MixedVolume(voice);
         _voices.Add(voice);
         _output.Play(voice);
         return voice;
@@ -115,7 +125,7 @@ public sealed class AudioSystem : EngineSystem
         for (var i = _voices.Count - 1; i >= 0; i--)
         {
             var voice = _voices[i];
-            var volume = voice.Source.Volume * voice.VolumeScale;
+            var volume = MixedVolume(voice);
             if (volume != voice.Volume)
             {
                 voice.Volume = volume;
@@ -143,6 +153,14 @@ public sealed class AudioSystem : EngineSystem
             }
         }
     }
+
+    private float MixedVolume(AudioVoice voice)
+    {
+        var channel = voice.Source.Channel == AudioChannel.Music ? MusicVolume : EffectsVolume;
+        return voice.Source.Volume * voice.VolumeScale * channel * MasterVolume;
+    }
+
+    private static float Unit(float value) => float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 0f;
 
     protected internal override void OnBehaviourDestroyed(Behaviour behaviour)
     {

@@ -15,7 +15,6 @@ public sealed class AudioVoice
         IsOneShot = isOneShot;
         StartedRealSeconds = startedRealSeconds;
         StartedGameSeconds = startedGameSeconds;
-        Volume = source.Volume * volumeScale;
     }
 
     public int Id { get; }
@@ -26,7 +25,7 @@ public sealed class AudioVoice
 
     public AudioClip Clip { get; }
 
-    /// <summary>The volume it sounds at: the source's volume times the one-shot's scale.</summary>
+    /// <summary>The volume it sounds at: the source's volume times the one-shot's scale and the player's volume settings.</summary>
     public float Volume { get; internal set; }
 
     /// <summary>The one-shot's own volume scale (1 for the source's clip).</summary>

@@ -51,6 +51,16 @@ public sealed class InputState
     /// <summary>Whether the host holds the cursor captured now; while it does the pointer reads as <see cref="CapturedPointerPosition"/>.</summary>
     public bool PointerCaptured { get; private set; }
 
+    /// <summary>Whether the window has the keyboard; a host that cannot tell leaves it true.</summary>
+    public bool HasFocus { get; private set; } = true;
+
+    public void SetFocus(bool focused) => HasFocus = focused;
+
+    /// <summary>A finger is on a touch screen now; the host reports it, the pointer then follows the finger.</summary>
+    public bool Touching { get; private set; }
+
+    public void SetTouching(bool touching) => Touching = touching;
+
     public bool GetKey(Key key) => _held[(int)key];
 
     public bool GetKeyDown(Key key) => _down[(int)key];
@@ -88,6 +98,19 @@ public sealed class InputState
     {
         _rawLeftStick = ClampStick(left);
         _rawRightStick = ClampStick(right);
+    }
+
+    /// <summary>
+    /// Takes this frame's press of a key, so behaviours under a modal panel that took it (a settings panel waiting for
+    /// a key, or closing on the back key) do not act on it too.
+    /// </summary>
+    public void ConsumeKeyDown(Key key) => _down[(int)key] = false;
+
+    /// <summary>Takes this frame's press of the back key (Escape and the gamepad's Back).</summary>
+    public void ConsumeBack()
+    {
+        ConsumeKeyDown(Key.Escape);
+        ConsumeKeyDown(Key.GamepadBack);
     }
 
     /// <summary>Reported by the host when it captures or releases the cursor.</summary>

@@ -23,10 +23,19 @@ public sealed class Button : Image
 
     public bool IsHovered { get; internal set; }
 
+    /// <summary>The keyboard or gamepad focus is on this button; Enter, Space or the gamepad's A press it.</summary>
+    public bool IsFocused { get; internal set; }
+
+    /// <summary>The screen's way back (BACK, NO, STAY, close): on the desktop the back key presses it when it is the topmost one.</summary>
+    public bool IsBackButton { get; set; }
+
+    /// <summary>Pressed by Enter, Space or the gamepad's A when nothing has the focus.</summary>
+    public bool IsDefault { get; set; }
+
     public bool IsPressed { get; internal set; }
 
     /// <summary>The colour to draw this frame, tinted by hover, press and disabled state.</summary>
-    public Color CurrentColor => !Interactable ? Color * DisabledTint : IsPressed ? Color * PressedTint : IsHovered ? Color * HoverTint : Color;
+    public Color CurrentColor => !Interactable ? Color * DisabledTint : IsPressed ? Color * PressedTint : IsHovered || IsFocused ? Color * HoverTint : Color;
 
     public void AddListener(Action onClick) => _listeners.Add(onClick);
 

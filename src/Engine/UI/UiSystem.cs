@@ -8,7 +8,7 @@ namespace HoundCompany.Engine.UI;
 /// Lays the canvas out on the window, keeps the draw order of UI elements, and routes the pointer: a press and
 /// release over the same topmost interactable button clicks it; dragging a slider moves it.
 /// </summary>
-public sealed class UiSystem : EngineSystem
+public sealed partial class UiSystem : EngineSystem
 {
     public const float ReferenceWidth = 1280f;
     public const float ReferenceHeight = 720f;
@@ -40,6 +40,12 @@ public sealed class UiSystem : EngineSystem
     public UiElement? HitTest(Vector2 screenPoint)
     {
         Collect();
+        return HitTestCollected(screenPoint);
+    }
+
+    // Over the draw order as last collected, for callers that walk it meanwhile.
+    private UiElement? HitTestCollected(Vector2 screenPoint)
+    {
         var canvas = Canvas;
         var point = screenPoint / Scale;
         for (var i = _drawOrder.Count - 1; i >= 0; i--)
@@ -68,7 +74,7 @@ public sealed class UiSystem : EngineSystem
             }
         }
 
-        if (input.GetKeyDown(Key.MouseLeft))
+        if (input.GetKeyDown(Key.MouseLeft) && !SuspendKeys)
         {
             _pressed = hovered is { Interactable: true } ? hovered : null;
             _dragged = hit as Slider is { Interactable: true } s ? s : null;
@@ -90,6 +96,8 @@ public sealed class UiSystem : EngineSystem
                 pressed.Click();
             }
         }
+
+        NavigateByKeys(input);
     }
 
     private void Collect()
@@ -123,6 +131,14 @@ public sealed class UiSystem : EngineSystem
     private void Walk(GameObject o, int sorting, ref int sequence)
     {
         var components = o.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is UiGroup { Hidden: true } group && group.IsActiveAndEnabled)
+            {
+                return;
+            }
+        }
+
         for (var i = 0; i < components.Count; i++)
         {
             if (components[i] is UiElement e && e.IsActiveAndEnabled)

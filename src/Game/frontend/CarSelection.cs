@@ -246,8 +246,8 @@ public sealed partial class CarSelection : Behaviour
             return;
         }
 
-        // On the desktop the arrow keys (or the pad's D-pad) step and Enter (or A) presses the buy or play button,
-        // only where the button they mirror is showing.
+        // On the desktop the arrow keys (or the pad's D-pad) step, only where the button they mirror is showing;
+        // Enter or A press the buy or play button, whichever shows, as the screen's default.
         if ((Input.GetKeyDown(Key.Left) || Input.GetKeyDown(Key.DPadLeft)) && leftButton is not { ActiveSelf: false })
         {
             LeftFun();
@@ -256,18 +256,11 @@ public sealed partial class CarSelection : Behaviour
         {
             RightFun();
         }
-        else if (Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.GamepadA))
-        {
-            if (isLocked)
-            {
-                BuyFun();
-            }
-            else
-            {
-                NextBtnFun();
-            }
-        }
     }
+
+    protected override void OnEnable() => World.System<UiSystem>().ScreenOwnsArrows = true;
+
+    protected override void OnDisable() => World.System<UiSystem>().ScreenOwnsArrows = false;
 
     private void Click() => ClickSound?.Play();
 

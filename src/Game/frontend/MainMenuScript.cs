@@ -58,6 +58,7 @@ public sealed class MainMenuScript : Behaviour
             case (true, false, false):
                 isWatchVideo = false;
                 WatchVideo?.SetActive(false);
+                ShowMenuUnlessShopping();
                 break;
             case (false, true, false):
                 isExit = false;
@@ -71,7 +72,17 @@ public sealed class MainMenuScript : Behaviour
             case (false, false, true):
                 isPrivacyPolicy = false;
                 privacyPolicyPanel?.SetActive(false);
+                ShowMenuUnlessShopping();
                 break;
+        }
+    }
+
+    // The overlays hid the menu when they opened; closing one by the back key must not leave an empty screen.
+    private void ShowMenuUnlessShopping()
+    {
+        if (GunSelectionPanel is not { ActiveSelf: true })
+        {
+            MainMenuPanel?.SetActive(true);
         }
     }
 

@@ -78,8 +78,11 @@ public static partial class CarSelectionScene
         MenuUi.Button(world, canvas, "BackButton", "BACK", MenuUi.BottomLeft, new Vector2(180f, 64f), new Vector2(56f, -40f), MenuUi.Steel, screen.Back_To_MainMenu, 24f);
         MenuUi.Button(world, canvas, "FreeCoinsButton", "FREE COINS", MenuUi.BottomLeft, new Vector2(200f, 64f), new Vector2(252f, -40f), MenuUi.Olive, screen.FreeCoins, 22f)
             .GameObject.AddComponent<bubbleEffectBig>();
-        screen.buyBtn = MenuUi.Button(world, canvas, "BuyButton", "BUY", MenuUi.BottomRight, new Vector2(260f, 72f), new Vector2(-40f, -40f), MenuUi.Olive, screen.BuyFun, 30f).GameObject;
+        var buy = MenuUi.Button(world, canvas, "BuyButton", "BUY", MenuUi.BottomRight, new Vector2(260f, 72f), new Vector2(-40f, -40f), MenuUi.Olive, screen.BuyFun, 30f);
+        buy.IsDefault = true;
+        screen.buyBtn = buy.GameObject;
         var play = MenuUi.Button(world, canvas, "PlayButton", "SELECT", MenuUi.BottomRight, new Vector2(260f, 72f), new Vector2(-40f, -40f), MenuUi.Accent, screen.NextBtnFun, 30f);
+        play.IsDefault = true;
         play.GameObject.AddComponent<BubbleFast>();
         screen.playbtn = play.GameObject;
         screen.buyBtn.SetActive(false);

@@ -39,14 +39,19 @@ public static class CountLevelSelectionScene
 
         var continueButton = MenuUi.Button(world, canvas, "ContinueButton", "CONTINUE", MenuUi.BottomRight, new Vector2(260f, 72f), new Vector2(-40f, -40f), MenuUi.Accent, () => { }, 30f);
         var back = MenuUi.Button(world, canvas, "BackButton", "MAIN MENU", MenuUi.BottomLeft, new Vector2(220f, 64f), new Vector2(56f, -40f), MenuUi.Steel, () => { }, 24f);
+        back.IsBackButton = true;
+        continueButton.IsDefault = true;
         var freeCoins = MenuUi.Button(world, canvas, "FreeCoinsButton", "FREE COINS", MenuUi.BottomLeft, new Vector2(200f, 64f), new Vector2(292f, -40f), MenuUi.Olive, () => { }, 22f);
 
         var (watch, watchCard) = MenuUi.Dialog(world, canvas, "WatchVideoPanel", "FREE COINS", "Watch a short video and the quartermaster adds 500 coins to your balance.", new Vector2(620f, 360f));
         var watchButton = MenuUi.Button(world, watchCard, "WatchVideoButton", "WATCH VIDEO", MenuUi.Bottom, new Vector2(250f, 64f), new Vector2(-140f, -36f), MenuUi.Accent, () => { }, 24f);
         var noWatch = MenuUi.Button(world, watchCard, "NoWatchVideoButton", "NO THANKS", MenuUi.Bottom, new Vector2(250f, 64f), new Vector2(140f, -36f), MenuUi.Steel, () => { }, 24f);
+        noWatch.IsBackButton = true;
         var (exit, exitCard) = MenuUi.Dialog(world, canvas, "ExitPanel", "LEAVE THE COMPANY?", "Your dog will wait by the gate until you come back.", new Vector2(600f, 340f));
         var yes = MenuUi.Button(world, exitCard, "YesExitButton", "YES, QUIT", MenuUi.Bottom, new Vector2(240f, 64f), new Vector2(-135f, -36f), MenuUi.Danger, () => { }, 24f);
         var no = MenuUi.Button(world, exitCard, "NoExitButton", "STAY", MenuUi.Bottom, new Vector2(240f, 64f), new Vector2(135f, -36f), MenuUi.Accent, () => { }, 24f);
+        no.IsBackButton = true;
+        no.IsDefault = true;
         var loading = LevelSelectionScene.LoadingScreen(world, canvas, "Loading", "LOADING MISSION", 1f);
 
         var screen = world.CreateObject("LevelSelection").AddComponent<LevelSelection>(s =>

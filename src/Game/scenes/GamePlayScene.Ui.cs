@@ -3,6 +3,7 @@ using HoundCompany.Engine.Animation;
 using HoundCompany.Engine.Core;
 using HoundCompany.Engine.Rendering;
 using HoundCompany.Engine.UI;
+using HoundCompany.Game.GamePlay;
 using HoundCompany.Game.Scenes.Levels;
 using HoundCompany.Kit.Controls;
 using HoundCompany.Kit.Hud;
@@ -74,6 +75,8 @@ public static partial class GamePlayScene
         });
         Label(world, counter.GameObject, "CounterLabel", "ENEMIES", 16f, new Vector2(0f, 0.5f), new Vector2(100f, 40f), new Vector2(12f, 0f), bold: true);
         ui.Counter = Label(world, counter.GameObject, "EnemyCount", "", 28f, new Vector2(1f, 0.5f), new Vector2(110f, 40f), new Vector2(-12f, 0f), bold: true);
+        ui.Prompt = Label(world, ui.Display, "ControlPrompt", "", 24f, new Vector2(0.5f, 1f), new Vector2(520f, 70f), new Vector2(0f, -150f), bold: true);
+        ui.Prompt.Shadow = true;
     }
 
     private static void BuildBriefing(World world, GamePlayUi ui, int level)
@@ -86,14 +89,20 @@ public static partial class GamePlayScene
         Label(world, card, "BriefingNumber", parts[0], 30f, new Vector2(0.5f, 0f), new Vector2(560f, 40f), new Vector2(0f, 120f), bold: true).Color = Amber;
         Label(world, card, "BriefingText", parts.Length > 1 ? parts[1].Trim() : "", 24f, new Vector2(0.5f, 0f), new Vector2(540f, 110f), new Vector2(0f, 170f));
         ui.StartButton = MakeButton(world, card, "StartMissionButton", "START", new Vector2(0.5f, 1f), new Vector2(240f, 64f), new Vector2(0f, -30f), Green);
+        ui.StartButton.IsDefault = true;
+        Legend(world, ui.Briefing, "BriefingKeys");
     }
 
     private static void BuildPause(World world, GamePlayUi ui)
     {
         var card = Panel(world, "Pausedpanel", "PAUSED", Steel, out _, out ui.Paused);
         ui.ResumeButton = MakeButton(world, card, "ResumeButton", "RESUME", new Vector2(0.5f, 0f), new Vector2(300f, 60f), new Vector2(0f, 110f), Green);
+        ui.ResumeButton.IsDefault = true;
         ui.RestartButtons.Add(MakeButton(world, card, "PauseRestartButton", "RESTART", new Vector2(0.5f, 0f), new Vector2(300f, 60f), new Vector2(0f, 190f), Steel));
         ui.MainMenuButtons.Add(MakeButton(world, card, "PauseMainMenuButton", "MAIN MENU", new Vector2(0.5f, 0f), new Vector2(300f, 60f), new Vector2(0f, 270f), Steel));
+        Legend(world, ui.Paused, "PauseKeys");
+        var settings = SettingsPanel.Build(world, world.CreateObject("Settings"), PanelOrder + 30);
+        MakeButton(world, card, "PauseSettingsButton", "SETTINGS", new Vector2(0.5f, 0f), new Vector2(300f, 60f), new Vector2(0f, 350f), Steel).AddListener(settings.Open);
     }
 
     private static void BuildEnds(World world, GamePlayUi ui)
@@ -102,21 +111,24 @@ public static partial class GamePlayScene
         ui.SuccessTitle = successTitle.GameObject;
         Label(world, success, "RewardText", "+300 COINS", 34f, new Vector2(0.5f, 0f), new Vector2(400f, 50f), new Vector2(0f, 120f), bold: true).Color = new Color(1f, 0.84f, 0.25f);
         ui.NextButton = MakeButton(world, success, "NextButton", "NEXT", new Vector2(0.5f, 1f), new Vector2(220f, 64f), new Vector2(0f, -110f), Green);
+        ui.NextButton.IsDefault = true;
         ui.RestartButtons.Add(MakeButton(world, success, "SuccessRestartButton", "RESTART", new Vector2(0.5f, 1f), new Vector2(180f, 54f), new Vector2(-100f, -34f), Steel));
-        ui.MainMenuButtons.Add(MakeButton(world, success, "SuccessMainMenuButton", "MAIN MENU", new Vector2(0.5f, 1f), new Vector2(180f, 54f), new Vector2(100f, -34f), Steel));
+        ui.MainMenuButtons.Add(BackButton(world, success, "SuccessMainMenuButton", "MAIN MENU", new Vector2(0.5f, 1f), new Vector2(180f, 54f), new Vector2(100f, -34f), Steel));
 
         var failed = Panel(world, "Failedpanel", "MISSION FAILED", Red, out var failedTitle, out ui.Failed);
         ui.FailedTitle = failedTitle.GameObject;
         Label(world, failed, "FailedText", "You were killed in action.", 24f, new Vector2(0.5f, 0f), new Vector2(500f, 40f), new Vector2(0f, 130f));
         ui.FailedRestartButton = MakeButton(world, failed, "FailedRestartButton", "RESTART", new Vector2(0.5f, 1f), new Vector2(240f, 64f), new Vector2(0f, -110f), Green);
+        ui.FailedRestartButton.IsDefault = true;
         ui.RestartButtons.Add(ui.FailedRestartButton);
-        ui.MainMenuButtons.Add(MakeButton(world, failed, "FailedMainMenuButton", "MAIN MENU", new Vector2(0.5f, 1f), new Vector2(240f, 54f), new Vector2(0f, -34f), Steel));
+        ui.MainMenuButtons.Add(BackButton(world, failed, "FailedMainMenuButton", "MAIN MENU", new Vector2(0.5f, 1f), new Vector2(240f, 54f), new Vector2(0f, -34f), Steel));
 
         var timeUp = Panel(world, "Timeuppanel", "TIME UP", Amber, out _, out ui.TimeUp);
         Label(world, timeUp, "TimeUpText", "The enemy got away.", 24f, new Vector2(0.5f, 0f), new Vector2(500f, 40f), new Vector2(0f, 130f));
         ui.TimeUpRestartButton = MakeButton(world, timeUp, "TimeUpRestartButton", "RESTART", new Vector2(0.5f, 1f), new Vector2(240f, 64f), new Vector2(0f, -110f), Green);
+        ui.TimeUpRestartButton.IsDefault = true;
         ui.RestartButtons.Add(ui.TimeUpRestartButton);
-        ui.MainMenuButtons.Add(MakeButton(world, timeUp, "TimeUpMainMenuButton", "MAIN MENU", new Vector2(0.5f, 1f), new Vector2(240f, 54f), new Vector2(0f, -34f), Steel));
+        ui.MainMenuButtons.Add(BackButton(world, timeUp, "TimeUpMainMenuButton", "MAIN MENU", new Vector2(0.5f, 1f), new Vector2(240f, 54f), new Vector2(0f, -34f), Steel));
     }
 
     /// <summary>A dimmed full-screen panel with a card in the middle; returns the card to put content on.</summary>
@@ -149,6 +161,27 @@ public static partial class GamePlayScene
         return card;
     }
 
+    /// <summary>The desktop's keys under a panel's card, where the phone build has its on-screen controls.</summary>
+    private static void Legend(World world, GameObject panel, string name)
+    {
+        var back = world.CreateObject(name, panel).AddComponent<Image>(i =>
+        {
+            i.Anchor(new Vector2(0.5f, 1f), new Vector2(1180f, 64f), new Vector2(0f, -24f));
+            i.Color = new Color(0f, 0f, 0f, 0.5f);
+            i.CornerRadius = 10f;
+        });
+        var text = Label(world, back.GameObject, name + "Text", "", 17f, new Vector2(0.5f, 0.5f), new Vector2(1160f, 56f), Vector2.Zero);
+        back.GameObject.AddComponent<KeyLegend>(l => l.Legend = text);
+    }
+
+    /// <summary>A button the desktop's back key presses when its panel is on top.</summary>
+    private static Button BackButton(World world, GameObject? parent, string name, string label, Vector2 anchor, Vector2 size, Vector2 position, Color color)
+    {
+        var button = MakeButton(world, parent, name, label, anchor, size, position, color);
+        button.IsBackButton = true;
+        return button;
+    }
+
     private static Button MakeButton(World world, GameObject? parent, string name, string label, Vector2 anchor, Vector2 size, Vector2 position, Color color)
     {
         var button = world.CreateObject(name, parent).AddComponent<Button>(b =>
@@ -166,6 +199,7 @@ public static partial class GamePlayScene
         public GameObject Display = null!;
         public Text MissionText = null!;
         public Text Counter = null!;
+        public Text Prompt = null!;
         public TouchControls Controls = null!;
         public Button PauseButton = null!;
         public GameObject Fade = null!;

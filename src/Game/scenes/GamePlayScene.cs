@@ -2,6 +2,7 @@ using System.Numerics;
 using HoundCompany.Engine.Animation;
 using HoundCompany.Engine.Audio;
 using HoundCompany.Engine.Core;
+using HoundCompany.Game.Settings;
 using HoundCompany.Engine.Physics;
 using HoundCompany.Engine.Rendering;
 using HoundCompany.Engine.UI;
@@ -95,6 +96,12 @@ public static partial class GamePlayScene
 
         WireButtons(ui, manager);
         rig.Input.Touch = ui.Controls;
+        rig.Root.AddComponent<PlayerSettingsBinder>(b =>
+        {
+            b.Controls = rig.Input;
+            b.Weapons = rig.Weapons;
+            b.Touch = ui.Controls;
+        });
         // The back key works the pause button, and the resume button while paused.
         rig.Input.PauseRequested += () =>
         {
@@ -102,6 +109,12 @@ public static partial class GamePlayScene
             target.Click();
         };
 
+        managers.AddComponent<PauseOnFocusLoss>(p => p.PauseButton = ui.PauseButton);
+        managers.AddComponent<ControlHints>(h =>
+        {
+            h.Touch = ui.Controls;
+            h.Prompt = ui.Prompt;
+        });
         if (autoplay)
         {
             AddAutoplay(world, rig, ui);

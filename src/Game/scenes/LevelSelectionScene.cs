@@ -62,16 +62,17 @@ public static class LevelSelectionScene
         }
 
         var play = MenuUi.Button(world, canvas, "PlayButton", "PLAY MISSION", new Vector2(1f, 1f), new Vector2(300f, 76f), new Vector2(-126f, -56f), MenuUi.Accent, script.PlayBtn, 32f);
+        play.IsDefault = true;
         play.GameObject.AddComponent<punchtween>();
         play.GameObject.SetActive(false);
         script.PlayButton = play.GameObject;
 
-        MenuUi.Button(world, canvas, "BackButton", "BACK", MenuUi.BottomLeft, new Vector2(180f, 64f), new Vector2(56f, -40f), MenuUi.Steel, script.backButton, 24f);
+        MenuUi.Button(world, canvas, "BackButton", "BACK", MenuUi.BottomLeft, new Vector2(180f, 64f), new Vector2(56f, -40f), MenuUi.Steel, script.backButton, 24f).IsBackButton = true;
         MenuUi.Button(world, canvas, "FreeCoinsButton", "FREE COINS", MenuUi.BottomLeft, new Vector2(200f, 64f), new Vector2(252f, -40f), MenuUi.Olive, script.shop, 22f);
 
         var (watch, card) = MenuUi.Dialog(world, canvas, "WatchVideoPanel", "FREE COINS", "Watch a short video and the quartermaster adds 500 coins to your balance.", new Vector2(620f, 360f));
         MenuUi.Button(world, card, "WatchVideoButton", "WATCH VIDEO", MenuUi.Bottom, new Vector2(250f, 64f), new Vector2(-140f, -36f), MenuUi.Accent, () => { }, 24f);
-        MenuUi.Button(world, card, "CloseWatchVideoButton", "NO THANKS", MenuUi.Bottom, new Vector2(250f, 64f), new Vector2(140f, -36f), MenuUi.Steel, () => watch.SetActive(false), 24f);
+        MenuUi.Button(world, card, "CloseWatchVideoButton", "NO THANKS", MenuUi.Bottom, new Vector2(250f, 64f), new Vector2(140f, -36f), MenuUi.Steel, () => watch.SetActive(false), 24f).IsBackButton = true;
         script.watchvideopanel = watch;
 
         script.loadingScreenObject = LoadingScreen(world, canvas, "LoadingScreen", "LOADING MISSION", 5f);

@@ -82,7 +82,7 @@ public static partial class MainMenuScene
         {
             shop.Back_Btn_GunSelction();
             menu.GetComponent<MainMenuScript>()?.Back_To_MainMenu();
-        }, 24f);
+        }, 24f).IsBackButton = true;
         shop.Buy = MenuUi.Button(world, panel, "BuyButton", "BUY", MenuUi.BottomRight, new Vector2(260f, 72f), new Vector2(-40f, -40f), MenuUi.Olive, shop.Buy_Weapon, 30f);
         shop.select = MenuUi.Button(world, panel, "SelectButton", "SELECT", MenuUi.BottomRight, new Vector2(260f, 72f), new Vector2(-40f, -40f), MenuUi.Accent, () =>
         {

@@ -128,6 +128,8 @@ public static partial class MainMenuScene
             script.MusicButton?.Play();
             world.Scenes.LoadScene(CarSelectionScene.Name);
         }, 20f);
+        var settings = SettingsPanel.Build(world, canvas);
+        MenuUi.Button(world, panel, "SettingsButton", "SETTINGS", MenuUi.TopLeft, new Vector2(144f, 52f), new Vector2(404f, 350f), MenuUi.Steel, settings.Open, 20f);
         return panel;
     }
 
@@ -145,7 +147,7 @@ public static partial class MainMenuScene
         var (overlay, card) = MenuUi.Dialog(world, canvas, "WatchVideoPanel", "FREE COINS", "Watch a short video and the quartermaster adds 500 coins to your balance.", new Vector2(620f, 360f));
         MenuUi.Button(world, card, "WatchVideoButton", "WATCH VIDEO", MenuUi.Bottom, new Vector2(250f, 64f), new Vector2(-140f, -36f), MenuUi.Accent, script.RewardedVideo, 24f)
             .GameObject.AddComponent<punchtween>();
-        MenuUi.Button(world, card, "NoWatchVideoButton", "NO THANKS", MenuUi.Bottom, new Vector2(250f, 64f), new Vector2(140f, -36f), MenuUi.Steel, script.Nowatchvideo, 24f);
+        MenuUi.Button(world, card, "NoWatchVideoButton", "NO THANKS", MenuUi.Bottom, new Vector2(250f, 64f), new Vector2(140f, -36f), MenuUi.Steel, script.Nowatchvideo, 24f).IsBackButton = true;
         card.AddComponent<tweens>(t => t.buttonTween = tweens.Tweenbuttons.bringToDown);
         return overlay;
     }
@@ -165,7 +167,7 @@ public static partial class MainMenuScene
     {
         var (overlay, card) = MenuUi.Dialog(world, canvas, "ExitPanel", "LEAVE THE COMPANY?", "Your dog will wait by the gate until you come back.", new Vector2(600f, 340f));
         MenuUi.Button(world, card, "YesExitButton", "YES, QUIT", MenuUi.Bottom, new Vector2(240f, 64f), new Vector2(-135f, -36f), MenuUi.Danger, script.YesExit, 24f);
-        MenuUi.Button(world, card, "NoExitButton", "STAY", MenuUi.Bottom, new Vector2(240f, 64f), new Vector2(135f, -36f), MenuUi.Accent, () =>
+        var stay = MenuUi.Button(world, card, "NoExitButton", "STAY", MenuUi.Bottom, new Vector2(240f, 64f), new Vector2(135f, -36f), MenuUi.Accent, () =>
         {
             script.NoQuit();
             // The back key also opens this dialog over the weapon shop; staying there must not lay the menu over it.
@@ -174,6 +176,8 @@ public static partial class MainMenuScene
                 script.MainMenuPanel?.SetActive(false);
             }
         }, 24f);
+        stay.IsBackButton = true;
+        stay.IsDefault = true;
         card.AddComponent<tweens>(t =>
         {
             t.buttonTween = tweens.Tweenbuttons.bringToDown;

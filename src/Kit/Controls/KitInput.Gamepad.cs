@@ -16,6 +16,9 @@ public sealed partial class KitInput
     /// <summary>Degrees per second the right stick tilts the view at full tilt, up and down.</summary>
     public float StickPitchDegreesPerSecond { get; set; } = 110f;
 
+    /// <summary>The player's scale on both stick look speeds.</summary>
+    public float StickLookScale { get; set; } = 1f;
+
     // Left stick moves, right stick looks; the triggers fire and aim; A jump, X reload, Y weapon, B view; the left
     // shoulder sends the dog, the right one uses a vehicle; D-pad down crouches; a click of the left stick runs until
     // the stick comes back to the centre.
@@ -36,7 +39,8 @@ public sealed partial class KitInput
         // Squared response: fine aim near the centre, a quick turn at the edge.
         var right = DeadZone(Input.RightStick);
         right *= right.Length();
-        c.Look += new Vector2(right.X * StickYawDegreesPerSecond, -right.Y * StickPitchDegreesPerSecond) * Time.DeltaSeconds;
+        var pitchSign = InvertLook ? 1f : -1f;
+        c.Look += new Vector2(right.X * StickYawDegreesPerSecond, pitchSign * right.Y * StickPitchDegreesPerSecond) * StickLookScale * Time.DeltaSeconds;
 
         c.Fire |= Input.GetKey(Key.GamepadRightTrigger);
         c.Aim |= Input.GetKey(Key.GamepadLeftTrigger);

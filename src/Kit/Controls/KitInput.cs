@@ -20,11 +20,14 @@ public sealed partial class KitInput : Behaviour
     /// <summary>Frames after start in which mouse movement is ignored: a new window's cursor jumps into place.</summary>
     public int MouseSettleFrames { get; set; } = 10;
 
-    /// <summary>Largest mouse movement in pixels taken from one frame, so a stall cannot spin the view around.</summary>
-    public float MaxMouseDeltaPixels { get; set; } = 120f;
-
     /// <summary>Degrees turned per pixel of mouse movement.</summary>
     public float MouseSensitivity { get; set; } = 0.15f;
+
+    /// <summary>The keys of every action; the defaults until a game hands over the player's own.</summary>
+    public KeyBindings Bindings { get; set; } = new();
+
+    /// <summary>Mouse up looks down, as some players prefer.</summary>
+    public bool InvertLook { get; set; }
 
     /// <summary>
     /// Whether the mouse looks around, with the cursor captured, while the player is in control. A game turns it off
@@ -104,23 +107,24 @@ public sealed partial class KitInput : Behaviour
             return c;
         }
 
+        var keys = Bindings;
         var move = Vector2.Zero;
-        if (Input.GetKey(Key.W) || Input.GetKey(Key.Up))
+        if (keys.Held(Input, KitAction.MoveForward))
         {
             move.Y += 1f;
         }
 
-        if (Input.GetKey(Key.S) || Input.GetKey(Key.Down))
+        if (keys.Held(Input, KitAction.MoveBack))
         {
             move.Y -= 1f;
         }
 
-        if (Input.GetKey(Key.D) || Input.GetKey(Key.Right))
+        if (keys.Held(Input, KitAction.MoveRight))
         {
             move.X += 1f;
         }
 
-        if (Input.GetKey(Key.A) || Input.GetKey(Key.Left))
+        if (keys.Held(Input, KitAction.MoveLeft))
         {
             move.X -= 1f;
         }
@@ -131,28 +135,30 @@ public sealed partial class KitInput : Behaviour
             _firstFrame = Time.FrameCount;
         }
 
+        // Every pixel the mouse moved counts, however the frames fall: a long frame is not a reason to drop motion.
         var mouse = Input.LookDelta;
-        if (mouse.Length() > MaxMouseDeltaPixels)
-        {
-            mouse = Vector2.Normalize(mouse) * MaxMouseDeltaPixels;
-        }
 
         var settled = Time.FrameCount - _firstFrame >= MouseSettleFrames;
         c.Look = settled && MouseLookActive ? mouse * MouseSensitivity : Vector2.Zero;
-        c.Fire = Input.GetKey(Key.MouseLeft) && !pointerOverControls;
-        c.Aim = Input.GetKey(Key.MouseRight);
-        c.Run = Input.GetKey(Key.LeftShift);
-        c.Crouch = Input.GetKey(Key.LeftControl) || Input.GetKey(Key.C);
-        c.Jump = Input.GetKeyDown(Key.Space);
-        c.Reload = Input.GetKeyDown(Key.R);
-        c.WeaponToggle = Input.GetKeyDown(Key.Q);
-        c.ViewToggle = Input.GetKeyDown(Key.V);
-        c.Dog = Input.GetKeyDown(Key.F);
-        c.Use = Input.GetKeyDown(Key.E);
+        if (InvertLook)
+        {
+            c.Look.Y = -c.Look.Y;
+        }
+
+        c.Fire = keys.Held(Input, KitAction.Fire) && !pointerOverControls;
+        c.Aim = keys.Held(Input, KitAction.Aim);
+        c.Run = keys.Held(Input, KitAction.Run);
+        c.Crouch = keys.Held(Input, KitAction.Crouch);
+        c.Jump = keys.Pressed(Input, KitAction.Jump);
+        c.Reload = keys.Pressed(Input, KitAction.Reload);
+        c.WeaponToggle = keys.Pressed(Input, KitAction.SwitchWeapon);
+        c.ViewToggle = keys.Pressed(Input, KitAction.SwitchView);
+        c.Dog = keys.Pressed(Input, KitAction.SendDog);
+        c.Use = keys.Pressed(Input, KitAction.Use);
         c.Pause = PausePressed();
         AddGamepad(ref c, ref move);
 
-        if (Touch != null && Touch.IsActiveAndEnabled)
+        if (Touch is { IsActiveAndEnabled: true, IsShown: true })
         {
             Touch.Apply(ref c, ref move);
         }

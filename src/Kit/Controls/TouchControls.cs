@@ -3,6 +3,7 @@ using HoundCompany.Engine.Core;
 using HoundCompany.Engine.Input;
 using HoundCompany.Engine.UI;
 using HoundCompany.Kit.Hud;
+using HoundCompany.Kit.Vehicles;
 using Color = HoundCompany.Engine.Rendering.Color;
 
 namespace HoundCompany.Kit.Controls;
@@ -23,6 +24,8 @@ public sealed class TouchControls : Behaviour
     private bool _weapon;
     private bool _view;
     private bool _use;
+    private bool _touchSeen;
+    private UiGroup _group = null!;
 
     /// <summary>Degrees turned per canvas unit dragged on the look area.</summary>
     public float LookSensitivity { get; set; } = 0.25f;
@@ -56,6 +59,12 @@ public sealed class TouchControls : Behaviour
     /// <summary>The button that sends a companion dog after the nearest enemy; it sits where the first dog button does.</summary>
     public Button FollowEnemyButton { get; set; } = null!;
 
+    /// <summary>Show the controls on the desktop too; they always show on a phone, and once a touch screen is used.</summary>
+    public bool ShowOnDesktop { get; set; }
+
+    /// <summary>Whether the controls are drawn and take the pointer; hidden ones keep their state (which dog button is up).</summary>
+    public bool IsShown => World.Platform.IsAndroid || ShowOnDesktop || _touchSeen;
+
     /// <summary>Whether the aim button has aiming switched on.</summary>
     public bool AimToggled => _aimToggled;
 
@@ -64,6 +73,7 @@ public sealed class TouchControls : Behaviour
     {
         var root = world.CreateObject("TouchControls", parent);
         var controls = root.AddComponent<TouchControls>();
+        controls._group = root.AddComponent<UiGroup>(g => g.Hidden = !world.Platform.IsAndroid);
 
         controls.LookArea = Panel(world, root, "LookArea", new(1f, 0.5f), new(640f, 720f), Vector2.Zero, new Color(1f, 1f, 1f, 0f));
         controls.Stick = Panel(world, root, "MoveStick", new(0f, 1f), new(220f, 220f), new(40f, -40f), new Color(1f, 1f, 1f, 0.16f));
@@ -89,7 +99,29 @@ public sealed class TouchControls : Behaviour
         controls.WeaponButton.AddListener(() => controls._weapon = true);
         controls.ViewButton.AddListener(() => controls._view = true);
         controls.UseButton.AddListener(() => controls._use = true);
+        controls.UseButton.GameObject.SetActive(false);
         return controls;
+    }
+
+    protected override void Update()
+    {
+        _touchSeen |= Input.Touching;
+        _group.Hidden = !IsShown;
+        UseButton.GameObject.SetActive(VehicleAtHand());
+    }
+
+    // The vehicle button only means something next to a vehicle or inside one.
+    private bool VehicleAtHand()
+    {
+        foreach (var vehicle in World.AllComponents<Vehicle>())
+        {
+            if (vehicle.IsActiveAndEnabled && (vehicle.IsDriven || vehicle.PlayerInReach))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>Clicks the first dog button that is shown and clickable; returns whether one was.</summary>

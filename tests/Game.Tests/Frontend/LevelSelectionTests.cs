@@ -1,3 +1,4 @@
+using HoundCompany.Engine.Hosting;
 using HoundCompany.Engine.Input;
 using HoundCompany.Engine.UI;
 using HoundCompany.Game.Frontend;
@@ -153,7 +154,7 @@ public sealed class LevelSelectionTests
     [Fact]
     public void TheBoardsBackKeyClosesTheOfferFirstThenTogglesTheExitDialogWithoutAnAd()
     {
-        using var game = new FrontendHost();
+        using var game = new FrontendHost(new HostOptions { Offline = true, Android = true });
         game.Boot(CountLevelSelectionScene.Name);
         var ads = game.InstallAdscaller();
 

@@ -1,3 +1,4 @@
+using HoundCompany.Engine.Hosting;
 using HoundCompany.Engine.Input;
 using HoundCompany.Game.Frontend;
 using HoundCompany.Game.Scenes;
@@ -10,7 +11,8 @@ public sealed class MainMenuTests
 {
     private static (FrontendHost Game, CountingAdscaller Ads, MainMenuScript Menu) Menu()
     {
-        var game = new FrontendHost().Boot(MainMenuScene.Name);
+        // The back-key rows are the phone's; the desktop adds its own ways back on top of them.
+        var game = new FrontendHost(new HostOptions { Offline = true, Android = true }).Boot(MainMenuScene.Name);
         var ads = game.InstallAdscaller();
         return (game, ads, game.Component<MainMenuScript>());
     }
@@ -19,8 +21,8 @@ public sealed class MainMenuTests
     public static TheoryData<string?, string[], string[], int> BackKeyRows => new()
     {
         { null, ["ExitPanel"], [], 1 },
-        { "ShopButton", [], ["WatchVideoPanel", "MainMenuPanel", "ExitPanel"], 0 },
-        { "PrivacyButton", [], ["PrivacyPolicyPanel", "MainMenuPanel", "ExitPanel"], 0 },
+        { "ShopButton", ["MainMenuPanel"], ["WatchVideoPanel", "ExitPanel"], 0 },
+        { "PrivacyButton", ["MainMenuPanel"], ["PrivacyPolicyPanel", "ExitPanel"], 0 },
         { "ExitButton", [], ["ExitPanel", "MainMenuPanel"], 1 },
     };
 

@@ -12,7 +12,7 @@ namespace HoundCompany.Game.Tests.GamePlay;
 /// <summary>The real gameplay scene for one level in a headless host, with the scenes it leaves to and a recording facade.</summary>
 public sealed class GamePlayWorld : IDisposable
 {
-    public GamePlayWorld(int level, int? mode = null, Action<HeadlessHost>? beforeBoot = null, bool facade = true)
+    public GamePlayWorld(int level, int? mode = null, Action<HeadlessHost>? beforeBoot = null, bool facade = true, bool androidHost = false)
     {
         LevelManegs.Levelindex = level;
         var scenes = new SceneRegistry()
@@ -20,7 +20,7 @@ public sealed class GamePlayWorld : IDisposable
             .Add("LevelSelection", _ => { })
             .Add("LevelSelectionTwo", _ => { })
             .Add("MainMenu", _ => { });
-        Host = new HeadlessHost(scenes);
+        Host = new HeadlessHost(scenes, new HostOptions { Android = androidHost });
         if (mode is { } m)
         {
             Host.Store.SetInt("ModeIndex", m);

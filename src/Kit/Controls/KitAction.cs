@@ -1,0 +1,20 @@
+namespace HoundCompany.Kit.Controls;
+
+/// <summary>What a player can bind a key to.</summary>
+public enum KitAction
+{
+    MoveForward,
+    MoveBack,
+    MoveLeft,
+    MoveRight,
+    Fire,
+    Aim,
+    Run,
+    Crouch,
+    Jump,
+    Reload,
+    SwitchWeapon,
+    SwitchView,
+    SendDog,
+    Use,
+}

@@ -1,0 +1,54 @@
+using HoundCompany.Engine.Hosting;
+using HoundCompany.Engine.UI;
+using HoundCompany.Kit.Controls;
+
+namespace HoundCompany.Kit.Tests;
+
+/// <summary>The on-screen controls show on the phone build, and on the desktop only when asked or once a finger is used.</summary>
+public sealed class TouchControlsVisibilityTests
+{
+    public enum Case
+    {
+        Desktop,
+        DesktopAsked,
+        DesktopTouched,
+        Android,
+    }
+
+    [Theory]
+    [InlineData(Case.Desktop, false)]
+    [InlineData(Case.DesktopAsked, true)]
+    [InlineData(Case.DesktopTouched, true)]
+    [InlineData(Case.Android, true)]
+    public void TheControlsAreDrawnAndTakeThePointerOnlyWhereTheyBelong(Case situation, bool shown)
+    {
+        TouchControls touch = null!;
+        using var host = Arena.Boot(w => touch = TouchControls.Create(w), new HostOptions { Android = situation == Case.Android });
+        touch.ShowOnDesktop = situation == Case.DesktopAsked;
+        host.World.Input.SetTouching(situation == Case.DesktopTouched);
+        host.Frame();
+        host.World.Input.SetTouching(false);
+        host.Frame();
+
+        var ui = host.World.System<UiSystem>();
+        Assert.Equal(shown, touch.IsShown);
+        Assert.Equal(shown, ui.DrawOrder.Contains(touch.FireButton));
+        Assert.Equal(shown ? touch.FireButton : null, ui.HitTest(ui.ScreenRect(touch.FireButton).Center));
+        // Hidden or not, the buttons keep their own state for the game.
+        Assert.True(touch.FireButton.GameObject.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void AHiddenDogButtonIsStillPressedByItsKey()
+    {
+        TouchControls touch = null!;
+        using var host = Arena.Boot(w => touch = TouchControls.Create(w));
+        host.Frame();
+        var presses = 0;
+        touch.DogButton.AddListener(() => presses++);
+
+        Assert.False(touch.IsShown);
+        Assert.True(touch.PressDogButton());
+        Assert.Equal(1, presses);
+    }
+}
