@@ -112,18 +112,18 @@ public sealed partial class DocumentLinter
         var looks = SwitchWords.Looks(value);
         var reads = effect switch
         {
-            SwitchEffect.On => "on",
-            SwitchEffect.Off => "off",
-            _ => "as nothing: it changes nothing",
+            SwitchEffect.On => "reads on",
+            SwitchEffect.Off => "reads off",
+            _ => "changes nothing",
         };
         var rule = RuleText(attribute.Name.LocalName);
         if (looks == null)
         {
-            document.Add(attribute, LintSeverity.Warning, "switch-unclear", $"{name}=\"{value}\" reads {reads} ({rule}); write \"true\" or \"false\"");
+            document.Add(attribute, LintSeverity.Warning, "switch-unclear", $"{name}=\"{value}\" {reads} ({rule}); write \"true\" or \"false\"");
         }
         else if (looks == true && effect != SwitchEffect.On || looks == false && effect != SwitchEffect.Off)
         {
-            document.Add(attribute, LintSeverity.Error, "switch-misread", $"{name}=\"{value}\" looks {(looks == true ? "on" : "off")} but reads {reads}: {rule}");
+            document.Add(attribute, LintSeverity.Error, "switch-misread", $"{name}=\"{value}\" looks {(looks == true ? "on" : "off")} but {reads}: {rule}");
         }
         else if (name == AdDocumentKeys.CheckAdIcon && Kind == XMLType.Global && effect == SwitchEffect.Off)
         {

@@ -66,19 +66,18 @@ public sealed partial class DocumentLinter
         string hint;
         if (trimmed.Length != item.Length && AdNetworkTokens.Find(trimmed) != null)
         {
-            hint = $"the blank is part of the token; write {trimmed}";
+            hint = $" (the blank is part of the token: write {trimmed})";
         }
         else if (NameSuggestion.Nearest(trimmed, tokens) is { } nearest)
         {
-            hint = NameSuggestion.DiffersOnlyInCase(trimmed, nearest) ? $"tokens are case-sensitive; write {nearest}" : $"did you mean {nearest}?";
+            hint = NameSuggestion.DiffersOnlyInCase(trimmed, nearest) ? $" (tokens are case-sensitive: write {nearest})" : $" (did you mean {nearest}?)";
         }
         else
         {
             hint = "";
         }
 
-        var message = $"no network answers to \"{item}\"; the walk passes over it";
-        return (hint.Length > 0 ? message + "; " + hint : message) + $" ({FormatName(order)} tokens: {TokenList(order)})";
+        return $"no network answers to \"{item}\"{hint}, so the walk passes over it; {FormatName(order)} tokens: {TokenList(order)}";
     }
 
     private void CheckOrderText(XAttribute attribute, int order)

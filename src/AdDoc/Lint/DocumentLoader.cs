@@ -37,7 +37,8 @@ public static partial class DocumentLoader
         }
 
         var plain = text;
-        if (!text.TrimStart('\uFEFF', ' ', '\t', '\r', '\n').StartsWith('<'))
+        var start = text.TrimStart('\uFEFF', ' ', '\t', '\r', '\n');
+        if (start.Length > 0 && start[0] != '<')
         {
             var phrase = passphrase();
             if (phrase == null)

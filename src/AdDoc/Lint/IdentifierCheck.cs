@@ -8,7 +8,8 @@ public static class IdentifierCheck
     /// <param name="context">How the configuration came about, for the message: empty for one document alone.</param>
     public static void Run(IEnumerable<OrderInForce> orders, ConfigurationSnapshot configuration, string context)
     {
-        foreach (var order in orders)
+        // A default order already has its own warning; its networks' identifiers would only repeat it.
+        foreach (var order in orders.Where(o => !o.IsDefault))
         {
             var offset = 0;
             var asked = new HashSet<string>(StringComparer.Ordinal);
@@ -37,16 +38,7 @@ public static class IdentifierCheck
     }
 
     private static void Report(OrderInForce order, int offset, string message)
-    {
-        if (order.Attribute != null)
-        {
-            order.Document.AddInValue(order.Attribute, offset, LintSeverity.Error, "identifier-empty", message);
-        }
-        else
-        {
-            order.Document.Add(order.Element, LintSeverity.Error, "identifier-empty", message + " (the default order is in force)");
-        }
-    }
+        => order.Document.AddInValue(order.Attribute!, offset, LintSeverity.Error, "identifier-empty", message);
 
     private static string Names(string[] keys)
         => keys.Length == 1 ? keys[0] : string.Join(", ", keys[..^1]) + " and " + keys[^1];
