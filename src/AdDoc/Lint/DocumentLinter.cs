@@ -62,6 +62,13 @@ public sealed partial class DocumentLinter(LintDocument document, ReaderXMLContr
                 $"the root element <{root.Name.LocalName}> is never read: the reader reads the ADDIDs elements inside the root, so wrap this one in a root element such as <AdConfig>");
         }
 
+        foreach (var attribute in root.Attributes().Where(a => !a.IsNamespaceDeclaration))
+        {
+            var name = attribute.Name.LocalName;
+            document.Add(attribute, KnownKeys.All.ContainsKey(name) ? LintSeverity.Error : LintSeverity.Warning, "root-attribute-ignored",
+                $"the reader never reads attributes of the root element: {name} belongs on an ADDIDs element");
+        }
+
         foreach (var child in root.Elements())
         {
             var name = child.Name.LocalName;

@@ -23,6 +23,7 @@ public sealed class DocumentFindingTests : IDisposable
         { "<r><ADDIDs/><x><ADDIDs/></x></r>", XMLType.local, "element-ignored", 1, 14, LintSeverity.Warning },
         { "<r><ADDIDs/><x>\n<ADDIDs/></x></r>", XMLType.local, "element-ignored", 2, 2, LintSeverity.Error },
         { "<r><Other/></r>", XMLType.local, "no-adids", 1, 2, LintSeverity.Warning },
+        { "<r FbInter_ID=\"a\"><ADDIDs/></r>", XMLType.local, "root-attribute-ignored", 1, 4, LintSeverity.Error },
         { "<r><ADDIDs>FbInter_ID=a</ADDIDs></r>", XMLType.local, "content-ignored", 1, 5, LintSeverity.Warning },
         // Attributes the reader never reads, or never reads from this kind of document.
         { "<r><ADDIDs Inster_GpAdOrder=\"fb\"/></r>", XMLType.local, "unknown-attribute", 1, 12, LintSeverity.Error },
