@@ -6,7 +6,7 @@ using HoundCompany.Game.Ads.Config;
 namespace HoundCompany.AdDoc;
 
 /// <summary>A fresh ad controller in a world of its own, that reads documents without starting anything else.</summary>
-internal static class ReaderSandbox
+public static class ReaderSandbox
 {
     public static ReaderXMLController Create(bool android = false, IReadOnlyList<string>? installed = null)
     {
