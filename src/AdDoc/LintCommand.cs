@@ -16,9 +16,15 @@ public static class LintCommand
 
     public static int Run(LintRequest request, TextWriter output, TextWriter errors)
     {
-        if (request.IsSet == (request.Files.Count > 0) || request.IsSet && request.Kind != null)
+        if (request.IsSet == (request.Files.Count > 0))
         {
-            errors.WriteLine("give FILE... (with --kind or kinds told by the file names), or --local with --account and --game, not both");
+            errors.WriteLine("give FILE... (with --kind, or kinds told by the file names), or --local with --account and --game, not both");
+            return BadUsage;
+        }
+
+        if (request.IsSet && request.Kind != null)
+        {
+            errors.WriteLine("--kind goes with FILE...: in a set, --local, --account and --game name the kinds");
             return BadUsage;
         }
 

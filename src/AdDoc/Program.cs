@@ -58,9 +58,9 @@ serve.SetAction(async (r, cancel) =>
 var lintFiles = new Argument<string[]>("FILE") { Description = "Documents to lint, plain or enciphered", Arity = ArgumentArity.ZeroOrMore };
 var lintKind = new Option<string?>("--kind") { Description = "Read every FILE as this kind (default: told by the file name)" };
 lintKind.AcceptOnlyFromAmong(LintCommand.KindNames);
-var lintLocal = new Option<string?>("--local") { Description = "Lint a set: the local document (Data.xml)" };
-var lintAccount = new Option<string?>("--account") { Description = "Lint a set: the account document" };
-var lintGame = new Option<string?>("--game") { Description = "Lint a set: the game document" };
+var lintLocal = new Option<string?>("--local") { Description = "Lint a set: the local document (Data.xml)", HelpName = "FILE" };
+var lintAccount = new Option<string?>("--account") { Description = "Lint a set: the account document", HelpName = "FILE" };
+var lintGame = new Option<string?>("--game") { Description = "Lint a set: the game document", HelpName = "FILE" };
 var json = new Option<bool>("--json") { Description = "Print the findings as one JSON array" };
 var lint = new Command("lint", "Check documents before they ship; exit 1 on any error, 2 on bad usage") { lintFiles, lintKind, lintLocal, lintAccount, lintGame, json, passphrase };
 lint.SetAction(r => LintCommand.Run(
