@@ -44,6 +44,7 @@ public sealed partial class DocumentSetReport
 
         var online = _game ?? _account;
         IdentifierCheck.Run(OrdersInForce().Values, _after[online], " after the online start");
+        ReportHouseInterstitial(_after[online]);
         ReportLinks();
         ReportOrders();
         ReportPromo(_account);
@@ -119,6 +120,26 @@ public sealed partial class DocumentSetReport
             var why = order.Document.Kind == XMLType.Acount && _game != null ? " (the game document's CheckAdmb does not hand it the orders)" : "";
             IXmlLineInfo at = order.Attribute != null ? order.Attribute : order.Element;
             order.Document.Add(at, LintSeverity.Note, "order-source", $"after the online start order {id} ({order.Key.Attribute}) is {source}{why}{replaced}");
+        }
+    }
+
+    /// <summary>The house interstitial shows a cached full-screen picture, and only once the game document has been read online.</summary>
+    private void ReportHouseInterstitial(ConfigurationSnapshot online)
+    {
+        const string house = "myinster";
+        foreach (var order in OrdersInForce().Values.Where(o => o.Attribute != null && o.Text.Split(',').Contains(house)))
+        {
+            var offset = ("," + order.Text + ",").IndexOf("," + house + ",", StringComparison.Ordinal);
+            if (_game == null)
+            {
+                order.Document.AddInValue(order.Attribute!, offset, LintSeverity.Warning, "house-never-shown",
+                    $"{house} never shows here: the house interstitial needs the game document read online, and this set has none");
+            }
+            else if (online.Fullscreen.Count == 0)
+            {
+                order.Document.AddInValue(order.Attribute!, offset, LintSeverity.Warning, "house-never-shown",
+                    $"{house} never shows: the full-screen list is empty after the online start, so there is no picture to cache");
+            }
         }
     }
 

@@ -82,6 +82,18 @@ public sealed class DocumentSetReportTests : IDisposable
         Assert.Contains(findings, f => f is { Code: "link-source", Severity: LintSeverity.Warning } && f.Message.Contains("\"xml path is null\"", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData("CheckAdIcon=\"true\" FULAdA=\"http://h/com.f.png\"", false)]
+    [InlineData("CheckAdIcon=\"true\"", true)]
+    public void TheHouseInterstitialNeedsAFullScreenPromoAfterTheOnlineStart(string promo, bool warned)
+    {
+        var account = Account.Replace("Inster_ExitAdOrder=\"fb\"", "Inster_ExitAdOrder=\"fb,myinster\"", StringComparison.Ordinal);
+
+        var findings = LintSet(Local, account, $"<r><ADDIDs FbInter_ID=\"g\" AdmbInter_ID=\"g\" AdmbVideo_ID=\"g\" {promo}/></r>");
+
+        Assert.Equal(warned, findings.Any(f => f.Code == "house-never-shown"));
+    }
+
     private List<LintFinding> LintSet(string local, string account, string game)
         => LintCommand.Lint(
             [(_scratch.Write("local.xml", local), XMLType.local), (_scratch.Write("account.xml", account), XMLType.Acount), (_scratch.Write("game.xml", game), XMLType.Global)],
