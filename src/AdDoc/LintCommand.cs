@@ -14,6 +14,8 @@ public static class LintCommand
 
     public static readonly string[] KindNames = ["local", "account", "game"];
 
+    private static readonly JsonSerializerOptions JsonOptions = new() { WriteIndented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
     public static int Run(LintRequest request, TextWriter output, TextWriter errors)
     {
         if (request.IsSet == (request.Files.Count > 0))
@@ -143,8 +145,6 @@ public static class LintCommand
         "game" => XMLType.Global,
         _ => null,
     };
-
-    private static readonly JsonSerializerOptions JsonOptions = new() { WriteIndented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     private static Func<string?> PassphraseOnce(string? option, TextWriter errors)
     {
