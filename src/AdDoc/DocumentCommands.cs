@@ -1,7 +1,4 @@
 using System.Xml;
-using HoundCompany.Engine.Core;
-using HoundCompany.Engine.Platform;
-using HoundCompany.Engine.Scenes;
 using HoundCompany.Game.Ads.Config;
 
 namespace HoundCompany.AdDoc;
@@ -65,12 +62,7 @@ public static class DocumentCommands
             }
         }
 
-        var temp = Path.Combine(Path.GetTempPath(), "houndcompany-addoc");
-        var platform = new PlatformServices(temp, temp, request.Android, offline: true, request.Installed);
-        var world = new World(new WorldOptions { Scenes = new SceneRegistry(), Platform = platform, InMemoryStore = true, Seed = 1 });
-        ReaderXMLController.ResetStatics();
-        world.Instantiate(AdTemplates.XmlReaderObject);
-        var controller = ReaderXMLController.instance!;
+        var controller = ReaderSandbox.Create(request.Android, request.Installed);
         var status = Ok;
         foreach (var (path, kind) in new[]
         {

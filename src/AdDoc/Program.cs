@@ -55,5 +55,29 @@ serve.SetAction(async (r, cancel) =>
     return DocumentCommands.Ok;
 });
 
-var root = new RootCommand("HoundCompany ad configuration documents: encrypt, decrypt, inspect, serve") { encrypt, decrypt, inspect, serve };
-return await root.Parse(args).InvokeAsync().ConfigureAwait(false);
+var lintFiles = new Argument<string[]>("FILE") { Description = "Documents to lint, plain or enciphered", Arity = ArgumentArity.ZeroOrMore };
+var lintKind = new Option<string?>("--kind") { Description = "Read every FILE as this kind (default: told by the file name)" };
+lintKind.AcceptOnlyFromAmong(LintCommand.KindNames);
+var lintLocal = new Option<string?>("--local") { Description = "Lint a set: the local document (Data.xml)", HelpName = "FILE" };
+var lintAccount = new Option<string?>("--account") { Description = "Lint a set: the account document", HelpName = "FILE" };
+var lintGame = new Option<string?>("--game") { Description = "Lint a set: the game document", HelpName = "FILE" };
+var json = new Option<bool>("--json") { Description = "Print the findings as one JSON array" };
+var lint = new Command("lint", "Check documents before they ship; exit 1 on any error, 2 on bad usage") { lintFiles, lintKind, lintLocal, lintAccount, lintGame, json, passphrase };
+lint.SetAction(r => LintCommand.Run(
+    new LintRequest(r.GetValue(lintFiles) ?? [], r.GetValue(lintKind), r.GetValue(lintLocal), r.GetValue(lintAccount), r.GetValue(lintGame), r.GetValue(json), r.GetValue(passphrase)),
+    Console.Out,
+    Console.Error));
+
+var root = new RootCommand("HoundCompany ad configuration documents: encrypt, decrypt, inspect, lint, serve") { encrypt, decrypt, inspect, lint, serve };
+var parsed = root.Parse(args);
+if (parsed.Errors.Count > 0 && parsed.Action is not System.CommandLine.Help.HelpAction)
+{
+    foreach (var error in parsed.Errors)
+    {
+        Console.Error.WriteLine(error.Message);
+    }
+
+    return LintCommand.BadUsage;
+}
+
+return await parsed.InvokeAsync().ConfigureAwait(false);

@@ -1,8 +1,16 @@
+using static HoundCompany.Game.Ads.Config.ReaderXMLController;
+
 namespace HoundCompany.Game.Ads.Config;
 
-/// <summary>The document keys in reading order, with the controller property each one fills.</summary>
-internal static class AdDocumentKeys
+/// <summary>
+/// The document keys in reading order, with the controller property each one fills, and the rules for which kind
+/// of document reads which keys. The reader and the makers' lint both go by this one table.
+/// </summary>
+public static class AdDocumentKeys
 {
+    /// <summary>The elements of the root that carry the keys; other elements are ignored.</summary>
+    public const string AdIdsElement = "ADDIDs";
+
     /// <summary>"CheckAdmb" has a rule of its own and is read before these.</summary>
     public const string CheckAdmb = "CheckAdmb";
 
@@ -101,6 +109,48 @@ internal static class AdDocumentKeys
         new("Inster_ExitAdOrder", 2, "vendor,fb,adcolony"),
         new("Video_AdOrder", 3, "vendor,admob,adcolony,applovin"),
     ];
+
+    /// <summary>What a "CheckAdIcon" value does to the cross-promotion.</summary>
+    public enum AdIconEffect
+    {
+        Unchanged,
+        Off,
+        OnAndRebuild,
+        IconsEmptiedAndOff,
+    }
+
+    /// <summary>Switches, identifiers and links are read from the local and game documents only.</summary>
+    public static bool ReadsSettings(XMLType kind) => kind is XMLType.local or XMLType.Global;
+
+    /// <summary>
+    /// The orders are read from the local and account documents always, and from the game document only while
+    /// checkAdmob is on, after the element's own "CheckAdmb".
+    /// </summary>
+    public static bool ReadsOrders(XMLType kind, bool checkAdmob) => kind is XMLType.local or XMLType.Acount || (kind == XMLType.Global && checkAdmob);
+
+    /// <summary>A switch is on when its value holds a "t" of either case anywhere; nothing is trimmed or folded first.</summary>
+    public static bool SwitchOn(string value) => value.Contains('t', StringComparison.Ordinal) || value.Contains('T', StringComparison.Ordinal);
+
+    /// <summary>The checkAdmob a present "CheckAdmb" gives: the local document may never hand the orders to the game document.</summary>
+    public static bool CheckAdmbValue(XMLType kind, string value) => kind == XMLType.Global && SwitchOn(value);
+
+    /// <summary>What a present "CheckAdIcon" does in a document of <paramref name="kind"/>.</summary>
+    public static AdIconEffect CheckAdIconEffect(XMLType kind, string value)
+    {
+        if (kind == XMLType.local)
+        {
+            return AdIconEffect.Off;
+        }
+
+        if (SwitchOn(value))
+        {
+            return AdIconEffect.OnAndRebuild;
+        }
+
+        return kind == XMLType.Global && (value.Contains('n', StringComparison.Ordinal) || value.Contains('N', StringComparison.Ordinal))
+            ? AdIconEffect.IconsEmptiedAndOff
+            : AdIconEffect.Unchanged;
+    }
 
     public sealed record SwitchKey(string Attribute, string Property, Func<ReaderXMLController, bool> Get, Action<ReaderXMLController, bool> Set);
 

@@ -4,8 +4,6 @@ namespace HoundCompany.Game.Ads.Config;
 
 public sealed partial class ReaderXMLController
 {
-    private const string AdIdsElement = "ADDIDs";
-
     /// <summary>Reads every ADDIDs element of <see cref="xmlObj"/> as a document of kind <see cref="type_xml"/>, then moves the chain on.</summary>
     public void getAdValues()
     {
@@ -81,8 +79,6 @@ public sealed partial class ReaderXMLController
         }
     }
 
-    private static bool SwitchOn(string value) => value.Contains('t', StringComparison.Ordinal) || value.Contains('T', StringComparison.Ordinal);
-
     private void AddIfNotInstalled(List<string> list, string? link)
     {
         var package = Get_package(link, ".");
@@ -99,7 +95,7 @@ public sealed partial class ReaderXMLController
             return;
         }
 
-        foreach (var element in xmlObj.Elements(AdIdsElement))
+        foreach (var element in xmlObj.Elements(AdDocumentKeys.AdIdsElement))
         {
             ReadAdIds(element);
         }
@@ -108,25 +104,25 @@ public sealed partial class ReaderXMLController
     private void ReadAdIds(XElement element)
     {
         var kind = type_xml;
-        if (kind is XMLType.local or XMLType.Global)
+        if (AdDocumentKeys.ReadsSettings(kind))
         {
-            var checkAdmb = element.Attribute(AdDocumentKeys.CheckAdmb)?.Value;
-            if (checkAdmb != null)
+            if (element.Attribute(AdDocumentKeys.CheckAdmb)?.Value is { } checkAdmb)
             {
-                // The local document may never hand the orders to the game document.
-                checkAdmob = kind == XMLType.Global && SwitchOn(checkAdmb);
+                checkAdmob = AdDocumentKeys.CheckAdmbValue(kind, checkAdmb);
             }
 
             foreach (var key in AdDocumentKeys.Switches)
             {
                 if (element.Attribute(key.Attribute)?.Value is { } value)
                 {
-                    key.Set(this, SwitchOn(value));
+                    key.Set(this, AdDocumentKeys.SwitchOn(value));
                 }
             }
 
             ReadTexts(element, AdDocumentKeys.Identifiers);
-            if (kind == XMLType.Global && checkAdmob)
+
+            // A game document's orders come between its identifiers and its links; the others' after both.
+            if (kind == XMLType.Global && AdDocumentKeys.ReadsOrders(kind, checkAdmob))
             {
                 ReadOrders(element);
             }
@@ -134,7 +130,7 @@ public sealed partial class ReaderXMLController
             ReadTexts(element, AdDocumentKeys.Links);
         }
 
-        if (kind is XMLType.local or XMLType.Acount)
+        if (kind != XMLType.Global && AdDocumentKeys.ReadsOrders(kind, checkAdmob))
         {
             ReadOrders(element);
         }
@@ -166,19 +162,19 @@ public sealed partial class ReaderXMLController
             return;
         }
 
-        if (kind == XMLType.local)
+        switch (AdDocumentKeys.CheckAdIconEffect(kind, value))
         {
-            checkAdIcon = false;
-        }
-        else if (SwitchOn(value))
-        {
-            checkAdIcon = true;
-            add_icon_inList();
-        }
-        else if (kind == XMLType.Global && (value.Contains('n', StringComparison.Ordinal) || value.Contains('N', StringComparison.Ordinal)))
-        {
-            Iconlist.Clear();
-            checkAdIcon = false;
+            case AdDocumentKeys.AdIconEffect.Off:
+                checkAdIcon = false;
+                break;
+            case AdDocumentKeys.AdIconEffect.OnAndRebuild:
+                checkAdIcon = true;
+                add_icon_inList();
+                break;
+            case AdDocumentKeys.AdIconEffect.IconsEmptiedAndOff:
+                Iconlist.Clear();
+                checkAdIcon = false;
+                break;
         }
     }
 }
