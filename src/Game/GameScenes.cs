@@ -14,7 +14,8 @@ public static class GameScenes
 
     /// <summary>
     /// The scene list the App boots: the start pictures, the splash at build index 1, the main menu, the level
-    /// selections and the gameplay scene (twice, under both names the menus load).
+    /// selections, the gameplay scene (twice, under both names the menus load), and the house interstitial that
+    /// opens over them.
     /// </summary>
     public static SceneRegistry Build(GameLaunchOptions options)
     {
@@ -46,6 +47,7 @@ public static class GameScenes
             .Add(CountLevelSelectionScene.Name, CountLevelSelectionScene.Build)
             .Add(GamePlayScene.Name, GamePlay)
             .Add(GameplayAlias, GamePlay)
-            .Add(KitSandboxScene.Name, world => KitSandboxScene.Build(world, options.Autoplay));
+            .Add(KitSandboxScene.Name, world => KitSandboxScene.Build(world, options.Autoplay))
+            .Add(PromoScenes.FullScreenSceneName, PromoScenes.BuildFullScreen);
     }
 }

@@ -94,6 +94,7 @@ public static partial class GamePlayScene
         ui.ResumeButton = MakeButton(world, card, "ResumeButton", "RESUME", new Vector2(0.5f, 0f), new Vector2(300f, 60f), new Vector2(0f, 110f), Green);
         ui.RestartButtons.Add(MakeButton(world, card, "PauseRestartButton", "RESTART", new Vector2(0.5f, 0f), new Vector2(300f, 60f), new Vector2(0f, 190f), Steel));
         ui.MainMenuButtons.Add(MakeButton(world, card, "PauseMainMenuButton", "MAIN MENU", new Vector2(0.5f, 0f), new Vector2(300f, 60f), new Vector2(0f, 270f), Steel));
+        PromoScenes.AdIcon(world, card, new Vector2(0f, 0.5f), new Vector2(28f, 30f), 120f);
     }
 
     private static void BuildEnds(World world, GamePlayUi ui)
@@ -104,6 +105,7 @@ public static partial class GamePlayScene
         ui.NextButton = MakeButton(world, success, "NextButton", "NEXT", new Vector2(0.5f, 1f), new Vector2(220f, 64f), new Vector2(0f, -110f), Green);
         ui.RestartButtons.Add(MakeButton(world, success, "SuccessRestartButton", "RESTART", new Vector2(0.5f, 1f), new Vector2(180f, 54f), new Vector2(-100f, -34f), Steel));
         ui.MainMenuButtons.Add(MakeButton(world, success, "SuccessMainMenuButton", "MAIN MENU", new Vector2(0.5f, 1f), new Vector2(180f, 54f), new Vector2(100f, -34f), Steel));
+        PromoScenes.AdIcon(world, success, new Vector2(0f, 0.5f), new Vector2(28f, 30f), 120f);
 
         var failed = Panel(world, "Failedpanel", "MISSION FAILED", Red, out var failedTitle, out ui.Failed);
         ui.FailedTitle = failedTitle.GameObject;
