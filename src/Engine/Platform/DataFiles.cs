@@ -36,7 +36,8 @@ public sealed class DataFiles : EngineSystem
             return false;
         }
 
-        if (name.IndexOfAny(['/', '\\', ':']) >= 0 || name.IndexOfAny(Path.GetInvalidFileNameChars()) >= 0 || Path.IsPathRooted(name))
+        // Characters some file systems refuse or read as wildcards, so a name works wherever the data lives.
+        if (name.IndexOfAny(['/', '\\', ':', '<', '>', '"', '|', '?', '*']) >= 0 || name.IndexOfAny(Path.GetInvalidFileNameChars()) >= 0 || Path.IsPathRooted(name))
         {
             return false;
         }

@@ -52,6 +52,8 @@ public sealed class DataFilesTests : IDisposable
     [InlineData("CON")]
     [InlineData("Aux .png")]
     [InlineData("trailing.")]
+    [InlineData("pipe|name.png")]
+    [InlineData("what?.png")]
     public void NamesThatCouldEscapeTheDirectoryAreRefused(string? name)
     {
         Assert.False(DataFiles.IsSafeFileName(name));
