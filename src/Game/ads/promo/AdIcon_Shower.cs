@@ -124,13 +124,13 @@ public sealed class AdIcon_Shower : Behaviour
         {
             tempChild_addpackage = temp_addpackage;
             tempChild_iconurl = temp_iconurl;
-            StartRoutine(LoadSave_Icon_Routine());
-            StartRoutine(ChildObj_LoadSave_Icon_Routine());
-            StartRoutine(CallManageRoutine());
+            StartWhileShown(LoadSave_Icon_Routine());
+            StartWhileShown(ChildObj_LoadSave_Icon_Routine());
+            StartWhileShown(CallManageRoutine());
         }
         else
         {
-            StartRoutine(LoadSave_Icon_Routine());
+            StartWhileShown(LoadSave_Icon_Routine());
         }
     }
 
@@ -174,8 +174,8 @@ public sealed class AdIcon_Shower : Behaviour
         }
 
         tempChild_addpackage = controller.Get_package(temp_iconurl, ".");
-        StartRoutine(ChildObj_LoadSave_Icon_Routine());
-        StartRoutine(CallManageRoutine());
+        StartWhileShown(ChildObj_LoadSave_Icon_Routine());
+        StartWhileShown(CallManageRoutine());
     }
 
     /// <summary>Shows the icon of <see cref="temp_addpackage"/> on the main image; a failure hides the whole icon.</summary>
@@ -242,11 +242,20 @@ public sealed class AdIcon_Shower : Behaviour
         {
             temp_iconurl = tempChild_iconurl;
             temp_addpackage = tempChild_addpackage;
-            StartRoutine(LoadSave_Icon_Routine());
+            StartWhileShown(LoadSave_Icon_Routine());
         }
 
         yield return new WaitForRealSeconds(NextCycleAfterSeconds);
         switch_IconController();
+    }
+
+    // A load that fails at once hides the icon; what would have started after it has nothing left to do.
+    private void StartWhileShown(IEnumerator routine)
+    {
+        if (GameObject.ActiveInHierarchy)
+        {
+            StartRoutine(routine);
+        }
     }
 
     private string IconKey => ReaderXMLController.instance?.icon_linkKey is { Length: > 0 } key ? key : DefaultIconKey;

@@ -205,7 +205,8 @@ public sealed class AdIconCarouselTests : IDisposable
         _world.Host.Frames(2);
 
         Assert.False(_world.Icon.ActiveSelf);
-        Assert.Contains("icon not find", _world.Host.Log);
+        Assert.Single(_world.Host.Log, l => l == "icon not find");
+        Assert.DoesNotContain(_world.Host.Log, l => l.StartsWith("Coroutine couldn't be started", StringComparison.Ordinal));
         Assert.Equal(junk, _world.Cached("com.maker.bad#icon.png"));
         Assert.Empty(_world.Requests);
     }

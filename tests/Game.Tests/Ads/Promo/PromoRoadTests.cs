@@ -54,8 +54,17 @@ public sealed class PromoRoadTests : IDisposable
         using (var server = StaticFileServer.Start(Served, 0, Record))
         {
             WriteDocuments(server.BaseUrl);
-            using var first = Run();
-            Assert.True(first.World.System<Engine.Platform.DataFiles>().Exists("com.houndcompany.tankstrike#icon.png"));
+            using var first = Run(host =>
+            {
+                // The icon walk starts a second after the game document, the full-screen walk three seconds after it.
+                host.Seconds(0.8);
+                Assert.Empty(Directory.GetFiles(Data, "*.png"));
+                host.Seconds(0.4);
+                Assert.Equal(3, Directory.GetFiles(Data, "*#icon.png").Length);
+                Assert.Empty(Directory.GetFiles(Data, "*%fulladd.png"));
+                host.Seconds(2);
+                Assert.Equal(2, Directory.GetFiles(Data, "*%fulladd.png").Length);
+            });
         }
 
         var expected = Apps.Select(a => a + "#icon.png").Concat(Apps.Take(2).Select(a => a + "%fulladd.png")).Order(StringComparer.Ordinal);
@@ -114,11 +123,12 @@ public sealed class PromoRoadTests : IDisposable
         Assert.Empty(PictureRequests());
     }
 
-    private HeadlessHost Run()
+    private HeadlessHost Run(Action<HeadlessHost>? afterTheGameDocument = null)
     {
         var host = new HeadlessHost(GameScenes.Build(new GameLaunchOptions()), new HostOptions { DataDirectory = Data, AssetsDirectory = Assets });
         host.Boot(MainMenuScene.Name);
         Assert.True(host.RunUntil(() => host.Log.Contains("globalcomplete"), 10));
+        afterTheGameDocument?.Invoke(host);
         host.Seconds(4);
         return host;
     }
