@@ -14,7 +14,8 @@ public static class GameScenes
 
     /// <summary>
     /// The scene list the App boots: the start pictures, the splash at build index 1, the main menu, the level
-    /// selections, the gameplay scene (twice, under both names the menus load), the kit sandbox and the showroom.
+    /// selections, the gameplay scene (twice, under both names the menus load), the kit sandbox, the showroom, and
+    /// the house interstitial that opens over them.
     /// </summary>
     public static SceneRegistry Build(GameLaunchOptions options)
     {
@@ -47,6 +48,7 @@ public static class GameScenes
             .Add(GamePlayScene.Name, GamePlay)
             .Add(GameplayAlias, GamePlay)
             .Add(KitSandboxScene.Name, world => KitSandboxScene.Build(world, options.Autoplay))
-            .Add(CarSelectionScene.Name, CarSelectionScene.Build);
+            .Add(CarSelectionScene.Name, CarSelectionScene.Build)
+            .Add(PromoScenes.FullScreenSceneName, PromoScenes.BuildFullScreen);
     }
 }

@@ -11,25 +11,44 @@ namespace HoundCompany.Engine.Platform;
 /// </summary>
 public sealed class DataFiles : EngineSystem
 {
-    /// <summary>Longest file name most file systems accept.</summary>
+    /// <summary>Longest file name most file systems accept, in bytes.</summary>
     public const int MaxNameLength = 255;
+
+    // A write goes through "<name>.<32 hex digits>.tmp", which must fit the file system's limit too.
+    private const int TemporarySuffixLength = 38;
+
+    // Device names Windows opens instead of a file, with or without an extension.
+    private static readonly string[] ReservedNames = ["CON", "PRN", "AUX", "NUL", "CONIN$", "CONOUT$",
+        "COM0", "COM1", "COM2", "COM3", "COM4", "COM5", "COM6", "COM7", "COM8", "COM9", "COM¹", "COM²", "COM³",
+        "LPT0", "LPT1", "LPT2", "LPT3", "LPT4", "LPT5", "LPT6", "LPT7", "LPT8", "LPT9", "LPT¹", "LPT²", "LPT³"];
 
     public string Directory => World.Platform.PersistentDataPath;
 
-    /// <summary>True for a plain file name: no separators, no "..", not rooted, no control or reserved characters.</summary>
+    /// <summary>
+    /// True for a plain file name: no separators, no "..", not rooted, no control or reserved characters, not a
+    /// device name, and short enough to be written through a temporary file.
+    /// </summary>
     public static bool IsSafeFileName([NotNullWhen(true)] string? name)
     {
-        if (string.IsNullOrWhiteSpace(name) || name.Length > MaxNameLength || name.Contains("..", StringComparison.Ordinal))
+        if (string.IsNullOrWhiteSpace(name) || name.Contains("..", StringComparison.Ordinal)
+            || Encoding.UTF8.GetByteCount(name) > MaxNameLength - TemporarySuffixLength)
         {
             return false;
         }
 
-        if (name.IndexOfAny(['/', '\\', ':']) >= 0 || name.IndexOfAny(Path.GetInvalidFileNameChars()) >= 0 || Path.IsPathRooted(name))
+        // Characters some file systems refuse or read as wildcards, so a name works wherever the data lives.
+        if (name.IndexOfAny(['/', '\\', ':', '<', '>', '"', '|', '?', '*']) >= 0 || name.IndexOfAny(Path.GetInvalidFileNameChars()) >= 0 || Path.IsPathRooted(name))
         {
             return false;
         }
 
-        return !name.Any(char.IsControl) && name.Trim() == name && name != ".";
+        return !name.Any(char.IsControl) && name.Trim() == name && name != "." && !name.EndsWith('.') && !IsReservedName(name);
+    }
+
+    private static bool IsReservedName(string name)
+    {
+        var stem = name.Split('.')[0].TrimEnd(' ');
+        return Array.Exists(ReservedNames, reserved => string.Equals(stem, reserved, StringComparison.OrdinalIgnoreCase));
     }
 
     /// <summary>The full path of a file in the data directory, or false (with a log line) for an unsafe name.</summary>

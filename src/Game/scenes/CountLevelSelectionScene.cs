@@ -42,6 +42,7 @@ public static class CountLevelSelectionScene
         back.IsBackButton = true;
         continueButton.IsDefault = true;
         var freeCoins = MenuUi.Button(world, canvas, "FreeCoinsButton", "FREE COINS", MenuUi.BottomLeft, new Vector2(200f, 64f), new Vector2(292f, -40f), MenuUi.Olive, () => { }, 22f);
+        PromoScenes.AdIcon(world, canvas, MenuUi.Bottom, new Vector2(90f, -24f), 112f);
 
         var (watch, watchCard) = MenuUi.Dialog(world, canvas, "WatchVideoPanel", "FREE COINS", "Watch a short video and the quartermaster adds 500 coins to your balance.", new Vector2(620f, 360f));
         var watchButton = MenuUi.Button(world, watchCard, "WatchVideoButton", "WATCH VIDEO", MenuUi.Bottom, new Vector2(250f, 64f), new Vector2(-140f, -36f), MenuUi.Accent, () => { }, 24f);

@@ -103,6 +103,7 @@ public static partial class GamePlayScene
         Legend(world, ui.Paused, "PauseKeys");
         var settings = SettingsPanel.Build(world, world.CreateObject("Settings"), PanelOrder + 30);
         MakeButton(world, card, "PauseSettingsButton", "SETTINGS", new Vector2(0.5f, 0f), new Vector2(300f, 60f), new Vector2(0f, 350f), Steel).AddListener(settings.Open);
+        PromoScenes.AdIcon(world, card, new Vector2(0f, 0.5f), new Vector2(28f, 30f), 120f);
     }
 
     private static void BuildEnds(World world, GamePlayUi ui)
@@ -114,6 +115,7 @@ public static partial class GamePlayScene
         ui.NextButton.IsDefault = true;
         ui.RestartButtons.Add(MakeButton(world, success, "SuccessRestartButton", "RESTART", new Vector2(0.5f, 1f), new Vector2(180f, 54f), new Vector2(-100f, -34f), Steel));
         ui.MainMenuButtons.Add(BackButton(world, success, "SuccessMainMenuButton", "MAIN MENU", new Vector2(0.5f, 1f), new Vector2(180f, 54f), new Vector2(100f, -34f), Steel));
+        PromoScenes.AdIcon(world, success, new Vector2(0f, 0.5f), new Vector2(28f, 30f), 120f);
 
         var failed = Panel(world, "Failedpanel", "MISSION FAILED", Red, out var failedTitle, out ui.Failed);
         ui.FailedTitle = failedTitle.GameObject;

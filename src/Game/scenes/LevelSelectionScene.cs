@@ -69,6 +69,7 @@ public static class LevelSelectionScene
 
         MenuUi.Button(world, canvas, "BackButton", "BACK", MenuUi.BottomLeft, new Vector2(180f, 64f), new Vector2(56f, -40f), MenuUi.Steel, script.backButton, 24f).IsBackButton = true;
         MenuUi.Button(world, canvas, "FreeCoinsButton", "FREE COINS", MenuUi.BottomLeft, new Vector2(200f, 64f), new Vector2(252f, -40f), MenuUi.Olive, script.shop, 22f);
+        PromoScenes.AdIcon(world, canvas, MenuUi.Bottom, new Vector2(30f, -24f), 112f);
 
         var (watch, card) = MenuUi.Dialog(world, canvas, "WatchVideoPanel", "FREE COINS", "Watch a short video and the quartermaster adds 500 coins to your balance.", new Vector2(620f, 360f));
         MenuUi.Button(world, card, "WatchVideoButton", "WATCH VIDEO", MenuUi.Bottom, new Vector2(250f, 64f), new Vector2(-140f, -36f), MenuUi.Accent, () => { }, 24f);

@@ -30,6 +30,7 @@ public static partial class MainMenuScene
         MenuUi.Label(world, header, "Title", "HOUND COMPANY", MenuUi.TopLeft, new Vector2(640f, 80f), new Vector2(56f, 36f), 64f, MenuUi.Paper, bold: true, align: TextAlign.Left);
         MenuUi.Label(world, header, "Subtitle", "A soldier, a dog, and a long way home", MenuUi.TopLeft, new Vector2(640f, 34f), new Vector2(60f, 112f), 24f, MenuUi.Accent, align: TextAlign.Left);
         var balance = MenuUi.CoinBalance(world, header, "CoinBalance", MenuUi.TopRight, new Vector2(-40f, 40f));
+        PromoScenes.AdIcon(world, canvas, MenuUi.BottomRight, new Vector2(-56f, -48f), 150f);
 
         var panel = BuildMenuPanel(world, canvas, script, out var playButtons, out var quitButton, out var rate, out var more, out var privacy);
         var watchVideo = BuildWatchVideo(world, canvas, script);

@@ -47,6 +47,13 @@ public sealed class DataFilesTests : IDisposable
     [InlineData(" padded.png")]
     [InlineData("bell\a.png")]
     [InlineData(null)]
+    [InlineData("NUL.x#icon.png")]
+    [InlineData("com1.tar%fulladd.png")]
+    [InlineData("CON")]
+    [InlineData("Aux .png")]
+    [InlineData("trailing.")]
+    [InlineData("pipe|name.png")]
+    [InlineData("what?.png")]
     public void NamesThatCouldEscapeTheDirectoryAreRefused(string? name)
     {
         Assert.False(DataFiles.IsSafeFileName(name));
@@ -56,5 +63,28 @@ public sealed class DataFilesTests : IDisposable
 
         Assert.Equal(2, _host.Log.Count(l => l == $"Refused file name: {name}"));
         Assert.False(File.Exists(Path.Combine(Path.GetDirectoryName(_host.DataDirectory)!, "escape#icon.png")));
+    }
+
+    [Theory]
+    [InlineData(213, true)]
+    [InlineData(214, false)]
+    public void LongNamesAreAcceptedOnlyWithRoomForTheTemporaryFile(int stemBytes, bool accepted)
+    {
+        // "é" is two bytes: the limit counts bytes, as file systems do, not characters.
+        var name = new string('é', stemBytes / 2) + new string('a', stemBytes % 2) + ".png";
+
+        Assert.Equal(accepted, DataFiles.IsSafeFileName(name));
+        Assert.Equal(accepted, Files.TryWriteAllBytes(name, [7]));
+        Assert.DoesNotContain(_host.Log, l => l.StartsWith("Cannot write file", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("CON#icon.png")]
+    [InlineData("console.png")]
+    [InlineData("com.maker.nul#icon.png")]
+    public void NamesThatOnlyStartLikeADeviceAreFiles(string name)
+    {
+        Assert.True(DataFiles.IsSafeFileName(name));
+        Assert.True(Files.TryWriteAllBytes(name, [1]));
     }
 }

@@ -25,7 +25,7 @@ public class Adscaller : Behaviour
     {
     }
 
-    public void show_smartbanner()
+    public virtual void show_smartbanner()
     {
     }
 

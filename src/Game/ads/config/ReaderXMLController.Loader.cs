@@ -83,9 +83,8 @@ public sealed partial class ReaderXMLController
                 StartFlurry();
             }
 
-            // The promo cache walks answer these by name once they are on the controller.
-            Invoke("save_Adicon", 1f);
-            Invoke("save_FullInterstAd", 3f);
+            Invoke(nameof(save_Adicon), 1f);
+            Invoke(nameof(save_FullInterstAd), 3f);
             Log.Write("globalcomplete");
         }
         else
