@@ -1,3 +1,5 @@
+using System.Xml.Linq;
+
 namespace HoundCompany.Game.Ads.Config;
 
 /// <summary>The document keys in reading order, with the controller property each one fills.</summary>
@@ -7,6 +9,10 @@ internal static class AdDocumentKeys
     public const string CheckAdmb = "CheckAdmb";
 
     public const string CheckAdIcon = "CheckAdIcon";
+
+    public static readonly XName CheckAdmbName = CheckAdmb;
+
+    public static readonly XName CheckAdIconName = CheckAdIcon;
 
     public static readonly SwitchKey[] Switches =
     [
@@ -102,9 +108,19 @@ internal static class AdDocumentKeys
         new("Video_AdOrder", 3, "vendor,admob,adcolony,applovin"),
     ];
 
-    public sealed record SwitchKey(string Attribute, string Property, Func<ReaderXMLController, bool> Get, Action<ReaderXMLController, bool> Set);
+    // Each key keeps its XML name, so reading an element does not look every name up again.
+    public sealed record SwitchKey(string Attribute, string Property, Func<ReaderXMLController, bool> Get, Action<ReaderXMLController, bool> Set)
+    {
+        public XName Name { get; } = Attribute;
+    }
 
-    public sealed record TextKey(string Attribute, string Property, Func<ReaderXMLController, string?> Get, Action<ReaderXMLController, string> Set);
+    public sealed record TextKey(string Attribute, string Property, Func<ReaderXMLController, string?> Get, Action<ReaderXMLController, string> Set)
+    {
+        public XName Name { get; } = Attribute;
+    }
 
-    public sealed record OrderKey(string Attribute, int Order, string DefaultText);
+    public sealed record OrderKey(string Attribute, int Order, string DefaultText)
+    {
+        public XName Name { get; } = Attribute;
+    }
 }

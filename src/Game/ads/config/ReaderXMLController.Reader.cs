@@ -110,7 +110,7 @@ public sealed partial class ReaderXMLController
         var kind = type_xml;
         if (kind is XMLType.local or XMLType.Global)
         {
-            var checkAdmb = element.Attribute(AdDocumentKeys.CheckAdmb)?.Value;
+            var checkAdmb = element.Attribute(AdDocumentKeys.CheckAdmbName)?.Value;
             if (checkAdmb != null)
             {
                 // The local document may never hand the orders to the game document.
@@ -119,7 +119,7 @@ public sealed partial class ReaderXMLController
 
             foreach (var key in AdDocumentKeys.Switches)
             {
-                if (element.Attribute(key.Attribute)?.Value is { } value)
+                if (element.Attribute(key.Name)?.Value is { } value)
                 {
                     key.Set(this, SwitchOn(value));
                 }
@@ -140,14 +140,14 @@ public sealed partial class ReaderXMLController
         }
 
         ReadTexts(element, AdDocumentKeys.Promo);
-        ReadCheckAdIcon(element.Attribute(AdDocumentKeys.CheckAdIcon)?.Value, kind);
+        ReadCheckAdIcon(element.Attribute(AdDocumentKeys.CheckAdIconName)?.Value, kind);
     }
 
     private void ReadTexts(XElement element, AdDocumentKeys.TextKey[] keys)
     {
         foreach (var key in keys)
         {
-            key.Set(this, element.Attribute(key.Attribute)?.Value ?? "");
+            key.Set(this, element.Attribute(key.Name)?.Value ?? "");
         }
     }
 
@@ -155,7 +155,7 @@ public sealed partial class ReaderXMLController
     {
         foreach (var key in AdDocumentKeys.Orders)
         {
-            add_adorderHandler(key.Order, element.Attribute(key.Attribute)?.Value ?? key.DefaultText);
+            add_adorderHandler(key.Order, element.Attribute(key.Name)?.Value ?? key.DefaultText);
         }
     }
 
