@@ -177,7 +177,7 @@ internal class StoreFile(string path)
         }
         catch (InvalidOperationException)
         {
-            return ReadResult.Failed("a key or text that is not valid UTF-8");
+            return ReadResult.Failed("a key or text that does not decode: invalid UTF-8 or a lone surrogate");
         }
     }
 
