@@ -4,6 +4,7 @@ using HoundCompany.Desktop.Input;
 using HoundCompany.Desktop.Rendering;
 using HoundCompany.Desktop.Ui;
 using HoundCompany.Engine.Core;
+using HoundCompany.Engine.Platform;
 using Raylib_cs;
 
 namespace HoundCompany.Desktop;
@@ -179,6 +180,12 @@ public sealed class DesktopHost : IDisposable
             if (Directory.Exists(full) || Path.EndsInDirectorySeparator(full))
             {
                 return $"Screenshot could not be written to {full}: it is a folder, not a file";
+            }
+
+            // Moving the picture over a device or a pipe would replace it, which is never what was meant.
+            if (File.Exists(full) && LocalFileKind.Of(full) == LocalFileKind.Kind.Other)
+            {
+                return $"Screenshot could not be written to {full}: it is not a regular file";
             }
 
             var directory = Path.GetDirectoryName(full);

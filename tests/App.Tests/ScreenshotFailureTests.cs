@@ -8,6 +8,7 @@ public sealed class ScreenshotFailureTests
     [InlineData("a folder")]
     [InlineData("a folder path ending in a slash")]
     [InlineData("a folder that takes no files")]
+    [InlineData("a device")]
     public void AScreenshotThatIsNotWrittenFailsWithExitCode1(string kind)
     {
         Assert.True(AppProcess.OnPath("xvfb-run"), "xvfb-run is not installed: install the xvfb and xauth packages (.ci/run does this) to run the window test");
@@ -16,6 +17,7 @@ public sealed class ScreenshotFailureTests
         {
             "a folder" => temp.Path,
             "a folder path ending in a slash" => temp.File("new") + "/",
+            "a device" => "/dev/null",
             _ => "/proc/shot.png",
         };
 

@@ -2,6 +2,7 @@ using System.Net;
 using System.Net.Http.Headers;
 using System.Security.Authentication;
 using HoundCompany.Engine.Imaging;
+using HoundCompany.Engine.Platform;
 
 namespace HoundCompany.Engine.Web;
 

@@ -1,13 +1,13 @@
 using System.Runtime.InteropServices;
 
-namespace HoundCompany.Engine.Web;
+namespace HoundCompany.Engine.Platform;
 
 /// <summary>
 /// Tells a regular file from a named pipe, a device or a socket before it is opened: opening a pipe for reading
 /// blocks until someone writes to it, and a device may never end. The runtime does not expose the file type, so
-/// on Linux it is asked of the kernel; elsewhere the answer is unknown and the read relies on its time-out.
+/// on Linux it is asked of the kernel; elsewhere the answer is unknown and callers fall back on a time-out.
 /// </summary>
-internal static class LocalFileKind
+public static class LocalFileKind
 {
     private const int CurrentDirectory = -100;
     private const uint TypeMask = 0x1;
@@ -16,6 +16,7 @@ internal static class LocalFileKind
     private const int RegularFile = 0x8000;
     private const int Folder = 0x4000;
 
+    /// <summary>What a path names, as far as reading it goes.</summary>
     public enum Kind
     {
         Unknown,
