@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Globalization;
+using HoundCompany.AdSdk.Simulation;
 
 namespace HoundCompany.App;
 
@@ -45,6 +46,14 @@ internal static class AppCommand
         Require(scene, v => v is null || v.Trim().Length > 0, "--scene needs a scene name");
         Require(screenshot, v => v is null || v.Trim().Length > 0, "--screenshot needs a file path");
         Require(adSim, v => v is null || v.Trim().Length > 0, "--ad-sim needs a file path");
+        adSim.Validators.Add(result =>
+        {
+            // A settings file that cannot be used is a bad value like any other, not something to run without.
+            if (result.GetValueOrDefault<string>() is { } path && path.Trim().Length > 0 && AdSimSettings.TryLoad(path, out var problem) == null)
+            {
+                result.AddError($"--ad-sim {path} cannot be used: {problem}");
+            }
+        });
         Require(dataDir, v => v is null || v.Trim().Length > 0, "--data-dir needs a folder path");
 
         var root = new RootCommand("HoundCompany: a first-person shooter with a companion dog")

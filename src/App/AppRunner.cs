@@ -30,6 +30,11 @@ internal static class AppRunner
         try
         {
             Directory.CreateDirectory(dataDirectory);
+
+            // A folder that is there but cannot be written would run the whole game with nothing saved.
+            using (File.Create(Path.Combine(dataDirectory, $".write-test-{Guid.NewGuid():N}"), 1, FileOptions.DeleteOnClose))
+            {
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
@@ -125,6 +130,11 @@ internal static class AppRunner
         {
             world.LoadFirstScene(settings.Scene);
             host.Run();
+            if (host.ScreenshotFailure is { } failure)
+            {
+                Console.Error.WriteLine(failure);
+                return Failed;
+            }
         }
 
         return 0;

@@ -77,7 +77,10 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Real seconds the loop has been running.</summary>
     public double SecondsRun { get; private set; }
 
-    /// <summary>Writes a PNG of the next drawn frame.</summary>
+    /// <summary>Why the screenshot of the options could not be written, or null when it was (or none was asked for).</summary>
+    public string? ScreenshotFailure { get; private set; }
+
+    /// <summary>Writes a PNG of the next drawn frame; a failure is logged.</summary>
     public void RequestScreenshot(string path) => _screenshotRequest = path;
 
     /// <summary>Runs frames until the window closes, the game quits, or a frame or time limit of the options is reached.</summary>
@@ -107,15 +110,20 @@ public sealed class DesktopHost : IDisposable
             TickAudio();
             Raylib.BeginDrawing();
             Draw();
-            if (last && _options.ScreenshotPath != null)
-            {
-                _screenshotRequest = _options.ScreenshotPath;
-            }
-
             if (_screenshotRequest != null)
             {
-                WriteScreenshot(_screenshotRequest);
+                if (WriteScreenshot(_screenshotRequest) is { } failure)
+                {
+                    _world.Log.Write(failure);
+                }
+
                 _screenshotRequest = null;
+            }
+
+            // The screenshot the run was started for is its result: a failure is handed back, not just logged.
+            if (last && _options.ScreenshotPath != null)
+            {
+                ScreenshotFailure = WriteScreenshot(_options.ScreenshotPath);
             }
 
             Raylib.EndDrawing();
@@ -196,13 +204,26 @@ public sealed class DesktopHost : IDisposable
         _textures.EndFrame();
     }
 
-    private void WriteScreenshot(string path)
+    /// <summary>Writes the frame drawn so far as a PNG; returns why it could not, or null.</summary>
+    private string? WriteScreenshot(string path)
     {
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
+        string? temporary = null;
         try
         {
             var full = Path.GetFullPath(path);
+            if (Directory.Exists(full) || Path.EndsInDirectorySeparator(full))
+            {
+                return $"Screenshot could not be written to {full}: it is a folder, not a file";
+            }
+
+            // Moving the picture over a device or a pipe would replace it, which is never what was meant.
+            if (File.Exists(full) && LocalFileKind.Of(full) == LocalFileKind.Kind.Other)
+            {
+                return $"Screenshot could not be written to {full}: it is not a regular file";
+            }
+
             var directory = Path.GetDirectoryName(full);
             if (!string.IsNullOrEmpty(directory))
             {
@@ -210,24 +231,39 @@ public sealed class DesktopHost : IDisposable
             }
 
             // Raylib picks the format from the extension, so write a .png first and move it into place.
-            var temporary = full + ".tmp.png";
-            if (Raylib.ExportImage(image, temporary))
+            temporary = full + ".tmp.png";
+            if (!Raylib.ExportImage(image, temporary) || !File.Exists(temporary))
             {
-                File.Move(temporary, full, overwrite: true);
-                _world.Log.Write($"Screenshot written to {full}");
+                return $"Screenshot could not be written to {full}";
             }
-            else
-            {
-                _world.Log.Write($"Screenshot could not be written to {full}");
-            }
+
+            File.Move(temporary, full, overwrite: true);
+            temporary = null;
+            _world.Log.Write($"Screenshot written to {full}");
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            _world.Log.Write($"Screenshot could not be written to {path}: {e.Message}");
+            return $"Screenshot could not be written to {path}: {e.Message}";
         }
         finally
         {
             Raylib.UnloadImage(image);
+            if (temporary != null)
+            {
+                TryDelete(temporary);
+            }
+        }
+    }
+
+    private static void TryDelete(string file)
+    {
+        try
+        {
+            File.Delete(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
         }
     }
 }

@@ -23,17 +23,43 @@ public sealed class AdSimSettings
 
     public NetworkSimSettings For(string network) => Networks.TryGetValue(network, out var settings) ? settings : Default;
 
+    /// <summary>A hand-written settings file is a few hundred bytes; anything near this is not one.</summary>
+    public const long MaxFileBytes = 1 << 20;
+
     /// <summary>Reads a settings file; a missing or bad file is reported in the log and gives the defaults.</summary>
     public static AdSimSettings Load(string path, Log log)
     {
+        if (TryLoad(path, out var problem) is { } settings)
+        {
+            return settings;
+        }
+
+        log.Write("ad simulation settings " + path + " could not be used (" + problem + "); every network fills");
+        return new AdSimSettings();
+    }
+
+    /// <summary>Reads and checks a settings file; null when it cannot be used, with what is wrong in <paramref name="problem"/>.</summary>
+    public static AdSimSettings? TryLoad(string path, out string problem)
+    {
         try
         {
+            // Pipes and devices report no length, so they are turned away here without being opened.
+            var file = new FileInfo(path);
+            problem = !file.Exists ? "no such file"
+                : file.Length == 0 ? "the file is empty (or not a regular file)"
+                : file.Length > MaxFileBytes ? $"the file is larger than {MaxFileBytes} bytes"
+                : "";
+            if (problem.Length > 0)
+            {
+                return null;
+            }
+
             return Parse(File.ReadAllText(path));
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or FormatException or ArgumentException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or FormatException or ArgumentException or NotSupportedException)
         {
-            log.Write("ad simulation settings " + path + " could not be used (" + e.Message + "); every network fills");
-            return new AdSimSettings();
+            problem = e.Message.ReplaceLineEndings(" ");
+            return null;
         }
     }
 
@@ -45,7 +71,7 @@ public sealed class AdSimSettings
         var networks = new Dictionary<string, NetworkSimSettings>(StringComparer.OrdinalIgnoreCase);
         foreach (var (name, entry) in file.Networks ?? [])
         {
-            networks[name] = Convert(entry, fallback, name);
+            networks[name] = Convert(entry ?? throw new FormatException($"network '{name}': its settings are null, not an object"), fallback, name);
         }
 
         return new AdSimSettings { Default = fallback, Networks = networks };
@@ -75,7 +101,7 @@ public sealed class AdSimSettings
         var sequence = inherit.Sequence;
         if (entry.Sequence != null)
         {
-            sequence = [.. entry.Sequence.Select(outcome => outcome.ToLowerInvariant() switch
+            sequence = [.. entry.Sequence.Select(outcome => outcome?.ToLowerInvariant() switch
             {
                 "fill" => true,
                 "fail" => false,
@@ -102,7 +128,7 @@ public sealed class AdSimSettings
     {
         public EntryShape? Default { get; set; }
 
-        public Dictionary<string, EntryShape>? Networks { get; set; }
+        public Dictionary<string, EntryShape?>? Networks { get; set; }
     }
 
     private sealed class EntryShape
@@ -111,7 +137,7 @@ public sealed class AdSimSettings
 
         public double? Ratio { get; set; }
 
-        public List<string>? Sequence { get; set; }
+        public List<string?>? Sequence { get; set; }
 
         public double? LatencySeconds { get; set; }
 

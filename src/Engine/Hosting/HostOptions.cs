@@ -26,7 +26,7 @@ public sealed class HostOptions
     /// <summary>Print every log line on standard output.</summary>
     public bool ConsoleLog { get; set; }
 
-    /// <summary>Longest a headless frame waits for a download or file read in flight; above the download time-out so one frame sees it end.</summary>
+    /// <summary>Longest the headless host waits for any one download or file read in flight, over all frames; above the download time-out so one frame sees it end.</summary>
     public TimeSpan BackgroundWaitLimit { get; set; } = TimeSpan.FromSeconds(35);
 
     /// <summary>The per-user data folder: $XDG_DATA_HOME/HoundCompany, or ~/.local/share/HoundCompany.</summary>

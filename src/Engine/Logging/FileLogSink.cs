@@ -1,6 +1,11 @@
+using System.Text;
+
 namespace HoundCompany.Engine.Logging;
 
-/// <summary>Appends lines to a log file; a file that cannot be opened turns the sink off instead of stopping the game.</summary>
+/// <summary>
+/// Appends lines to a log file. It never throws: a file that cannot be opened or written turns the sink off instead
+/// of stopping the game, and text the encoding cannot hold is written as the replacement character.
+/// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
     private StreamWriter? _writer;
@@ -10,7 +15,8 @@ public sealed class FileLogSink : ILogSink, IDisposable
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            _writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+            _writer = new StreamWriter(stream, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: false)) { AutoFlush = true };
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -24,15 +30,25 @@ public sealed class FileLogSink : ILogSink, IDisposable
         {
             _writer?.WriteLine(line);
         }
-        catch (IOException)
+        catch (Exception e) when (e is IOException or ArgumentException or ObjectDisposedException or NotSupportedException)
         {
-            _writer = null;
+            Close();
         }
     }
 
-    public void Dispose()
+    public void Dispose() => Close();
+
+    private void Close()
     {
-        _writer?.Dispose();
+        var writer = _writer;
         _writer = null;
+        try
+        {
+            writer?.Dispose();
+        }
+        catch (Exception e) when (e is IOException or ArgumentException or NotSupportedException)
+        {
+            // Closing at quit must not turn a finished run into a failed one.
+        }
     }
 }

@@ -1,6 +1,7 @@
 namespace HoundCompany.Engine.Logging;
 
-/// <summary>The game's log: one line per call, fanned out to every sink.</summary>
+/// <summary>The game's log: one line per call, fanned out to every sink. Texts from outside arrive here raw, so
+/// each call is made into one safe line first (<see cref="LogText.OneLine"/>).</summary>
 public sealed class Log : IDisposable
 {
     private readonly List<ILogSink> _sinks = [];
@@ -20,9 +21,10 @@ public sealed class Log : IDisposable
 
     public void Write(string line)
     {
+        var safe = LogText.OneLine(line);
         foreach (var sink in _sinks)
         {
-            sink.Write(line);
+            sink.Write(safe);
         }
     }
 }

@@ -23,9 +23,10 @@ public sealed class ProgressStore : IDisposable
     private readonly Log _log;
     private bool _dirty;
     private double? _dirtyAt;
-    private Task<string?> _writing = Task.FromResult<string?>(null);
+    private Task<SaveOutcome> _writing = Task.FromResult(new SaveOutcome(null, null));
     private bool _writeSettled = true;
     private bool _failureReported;
+    private string? _lastNotice;
 
     /// <summary>A store that lives in memory only.</summary>
     public ProgressStore(Log log)
@@ -43,16 +44,20 @@ public sealed class ProgressStore : IDisposable
     {
         _log = log;
         _file = file;
-        foreach (var (key, value) in file.Load(log.Write))
+        var contents = file.Load(log.Write);
+        foreach (var (key, number) in contents.Ints)
         {
-            if (value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var number))
-            {
-                _ints[key] = number;
-            }
-            else if (value.ValueKind == JsonValueKind.String)
-            {
-                _texts[key] = value.GetString()!;
-            }
+            _ints[key] = number;
+        }
+
+        foreach (var (key, text) in contents.Texts)
+        {
+            _texts[key] = text;
+        }
+
+        if (contents.NeedsRewrite)
+        {
+            RewriteWithoutDroppedValues(file);
         }
     }
 
@@ -157,13 +162,12 @@ public sealed class ProgressStore : IDisposable
         {
             try
             {
-                file.Save(bytes);
-                return null;
+                return new SaveOutcome(null, file.Save(bytes));
             }
             catch (Exception e)
             {
                 // Whatever stops a save must not stop the game; the failure is told on the main thread.
-                return $"Progress could not be saved to {file.Path}: {e.Message}".ReplaceLineEndings(" ");
+                return new SaveOutcome($"Progress could not be saved to {file.Path}: {e.Message}".ReplaceLineEndings(" "), null);
             }
         });
     }
@@ -177,7 +181,13 @@ public sealed class ProgressStore : IDisposable
         }
 
         _writeSettled = true;
-        var failure = _writing.Result;
+        var (failure, notice) = _writing.Result;
+        if (notice != null && notice != _lastNotice)
+        {
+            _log.Write(notice.ReplaceLineEndings(" "));
+            _lastNotice = notice;
+        }
+
         if (failure == null)
         {
             _failureReported = false;
@@ -190,6 +200,19 @@ public sealed class ProgressStore : IDisposable
         {
             _log.Write(failure);
             _failureReported = true;
+        }
+    }
+
+    // Done at once, while the odd values are known to be kept aside, so the next load reads the file clean.
+    private void RewriteWithoutDroppedValues(StoreFile file)
+    {
+        try
+        {
+            file.Rewrite(Serialize());
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            MarkDirty();
         }
     }
 
@@ -216,4 +239,6 @@ public sealed class ProgressStore : IDisposable
 
         return stream.ToArray();
     }
+
+    private readonly record struct SaveOutcome(string? Failure, string? Notice);
 }

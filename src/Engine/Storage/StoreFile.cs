@@ -8,6 +8,11 @@ namespace HoundCompany.Engine.Storage;
 /// </summary>
 internal class StoreFile(string path)
 {
+    private const string AFolder = "a folder, not a file";
+
+    // Enough of an odd value to recognise it in the log without copying a whole array there.
+    private const int MaxValueShown = 40;
+
     public string Path { get; } = path;
 
     public string BackupPath => Path + ".bak";
@@ -15,86 +20,119 @@ internal class StoreFile(string path)
     public string TemporaryPath => Path + ".tmp";
 
     /// <summary>Reads the values; whatever went wrong is told in one log line.</summary>
-    public IReadOnlyDictionary<string, JsonElement> Load(Action<string> log)
+    public StoreContents Load(Action<string> log)
     {
-        if (TryRead(Path, out var values, out var problem))
+        var main = Read(Path);
+        if (main.Contents != null)
         {
-            return values;
+            if (main.Dropped.Count > 0)
+            {
+                // Keep the original for inspection; only once it is safe aside may the file lose the odd values.
+                var copy = CopyAside(Path);
+                main.Contents.NeedsRewrite = copy != Path;
+                Report($"Progress file {Path} holds values the store cannot hold, dropped: {string.Join(", ", main.Dropped)}; the file as it was is kept as {copy}");
+            }
+
+            return main.Contents;
         }
 
-        if (problem == null && !File.Exists(BackupPath))
+        if (main.Problem == null && !File.Exists(BackupPath))
         {
             // First run: nothing saved yet, nothing to report.
-            return values;
+            return StoreContents.Empty;
         }
 
-        var main = problem == null
-            ? $"Progress file {Path} is missing"
-            : $"Progress file {Path} is damaged ({problem}); kept as {SetAside(Path)}";
-        if (TryRead(BackupPath, out values, out var backupProblem))
+        var mainText = main.Problem switch
         {
-            Report($"{main}; using the backup");
-            return values;
+            null => $"Progress file {Path} is missing",
+            AFolder => $"Progress file {Path} is {AFolder}; moved aside as {SetAside(Path)}",
+            _ => $"Progress file {Path} is damaged ({main.Problem}); kept as {SetAside(Path)}",
+        };
+        var backup = Read(BackupPath);
+        if (backup.Contents != null)
+        {
+            var dropped = backup.Dropped.Count > 0 ? $" (without values the store cannot hold: {string.Join(", ", backup.Dropped)})" : "";
+            Report($"{mainText}; using the backup{dropped}");
+            return backup.Contents;
         }
 
-        var backup = backupProblem == null
+        var backupText = backup.Problem == null
             ? "no backup found"
-            : $"the backup is damaged too ({backupProblem}); kept as {SetAside(BackupPath)}";
-        Report($"{main}; {backup}; starting with empty progress");
-        return values;
+            : $"the backup is damaged too ({backup.Problem}); kept as {SetAside(BackupPath)}";
+        Report($"{mainText}; {backupText}; starting with empty progress");
+        return StoreContents.Empty;
 
         void Report(string line) => log(line.ReplaceLineEndings(" "));
     }
 
-    public void Save(byte[] contents)
+    /// <summary>Writes the file and keeps the one it replaces as the backup; returns a line worth logging once, or null.</summary>
+    public string? Save(byte[] contents)
     {
         Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path))!);
-        using (var stream = new FileStream(TemporaryPath, FileMode.Create, FileAccess.Write, FileShare.None))
-        {
-            stream.Write(contents);
-            stream.Flush(flushToDisk: true);
-        }
 
+        // A folder where the temporary file or the backup goes must not stop every save from now on.
+        string?[] strays = [MoveStrayFolderAside(TemporaryPath), MoveStrayFolderAside(BackupPath)];
+        WriteTemporary(contents);
         Replace();
+        var notes = strays.OfType<string>().ToList();
+        return notes.Count == 0 ? null : "Progress file " + Path + ": " + string.Join("; ", notes);
+    }
+
+    /// <summary>Writes the file in place without making the current one the backup (it holds nothing worth keeping).</summary>
+    public void Rewrite(byte[] contents)
+    {
+        WriteTemporary(contents);
+        File.Move(TemporaryPath, Path, overwrite: true);
     }
 
     /// <summary>Puts the temporary file in place, keeping the current good file as the backup.</summary>
     protected virtual void Replace()
     {
-        if (File.Exists(Path))
+        if (File.Exists(Path) && !Directory.Exists(BackupPath))
         {
             File.Replace(TemporaryPath, Path, BackupPath, ignoreMetadataErrors: true);
         }
         else
         {
-            File.Move(TemporaryPath, Path);
+            // No current file, or a backup folder that would not move: saving matters more than the backup.
+            File.Move(TemporaryPath, Path, overwrite: true);
         }
     }
 
-    private static bool TryRead(string file, out IReadOnlyDictionary<string, JsonElement> values, out string? problem)
+    private void WriteTemporary(byte[] contents)
     {
-        values = new Dictionary<string, JsonElement>();
-        problem = null;
+        // A stale temporary file (or a link planted in its place) is removed, never written through.
+        File.Delete(TemporaryPath);
+        using var stream = new FileStream(TemporaryPath, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+        stream.Write(contents);
+        stream.Flush(flushToDisk: true);
+    }
+
+    private static ReadResult Read(string file)
+    {
         byte[] bytes;
         try
         {
+            if (Directory.Exists(file))
+            {
+                return ReadResult.Failed(AFolder);
+            }
+
             if (!File.Exists(file))
             {
-                return false;
+                return ReadResult.Failed(null);
             }
 
             bytes = File.ReadAllBytes(file);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            problem = e.Message;
-            return false;
+            return ReadResult.Failed(e.Message);
         }
 
         if (bytes.Length == 0)
         {
-            problem = "empty";
-            return false;
+            return ReadResult.Failed("empty");
         }
 
         try
@@ -102,47 +140,108 @@ internal class StoreFile(string path)
             using var document = JsonDocument.Parse(bytes);
             if (document.RootElement.ValueKind != JsonValueKind.Object)
             {
-                problem = "not a JSON object";
-                return false;
+                return ReadResult.Failed("not a JSON object");
             }
 
-            var result = new Dictionary<string, JsonElement>(StringComparer.Ordinal);
+            // Every name and text is decoded here, so a file that would fail later fails now and counts as damaged.
+            var contents = new StoreContents();
+            var dropped = new List<string>();
             foreach (var property in document.RootElement.EnumerateObject())
             {
-                // The store only ever writes whole numbers and texts; anything else means the file is not ours to trust,
-                // and dropping the odd value would lose it for good at the next write.
+                var key = property.Name;
                 var value = property.Value;
-                if (value.ValueKind != JsonValueKind.String && !(value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out _)))
+                if (value.ValueKind == JsonValueKind.String)
                 {
-                    var kind = value.ValueKind == JsonValueKind.Number ? "the number " + value.GetRawText() : value.ValueKind.ToString().ToLowerInvariant();
-                    problem = $"'{property.Name}' holds {kind}, not a whole number or text";
-                    return false;
+                    contents.Ints.Remove(key);
+                    contents.Texts[key] = value.GetString()!;
                 }
-
-                result[property.Name] = value.Clone();
+                else if (value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var number))
+                {
+                    contents.Texts.Remove(key);
+                    contents.Ints[key] = number;
+                }
+                else
+                {
+                    // The store never writes anything else; the other keys are still good.
+                    contents.Ints.Remove(key);
+                    contents.Texts.Remove(key);
+                    dropped.Add($"'{key}' ({Shown(value.GetRawText())})");
+                }
             }
 
-            values = result;
-            return true;
+            return new ReadResult(contents, null, dropped);
         }
         catch (JsonException e)
         {
-            problem = "not valid JSON: " + e.Message;
-            return false;
+            return ReadResult.Failed("not valid JSON: " + e.Message);
+        }
+        catch (InvalidOperationException)
+        {
+            return ReadResult.Failed("a key or text that does not decode: invalid UTF-8 or a lone surrogate");
         }
     }
 
+    private static string Shown(string raw) => raw.Length <= MaxValueShown ? raw : raw[..MaxValueShown] + "…";
+
+    private static string Stamp => DateTime.UtcNow.ToString("yyyyMMdd-HHmmss-fff", System.Globalization.CultureInfo.InvariantCulture);
+
     private static string SetAside(string file)
     {
-        var aside = $"{file}.damaged-{DateTime.UtcNow:yyyyMMdd-HHmmss-fff}";
+        var aside = $"{file}.damaged-{Stamp}";
         try
         {
-            File.Move(file, aside);
+            if (Directory.Exists(file))
+            {
+                Directory.Move(file, aside);
+            }
+            else
+            {
+                File.Move(file, aside);
+            }
+
             return aside;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return file;
         }
+    }
+
+    private static string CopyAside(string file)
+    {
+        var aside = $"{file}.damaged-{Stamp}";
+        try
+        {
+            File.Copy(file, aside);
+            return aside;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return file;
+        }
+    }
+
+    private static string? MoveStrayFolderAside(string path)
+    {
+        if (!Directory.Exists(path))
+        {
+            return null;
+        }
+
+        var aside = $"{path}.stray-{Stamp}";
+        try
+        {
+            Directory.Move(path, aside);
+            return $"a folder in the way at {path} was moved aside as {aside}";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"a folder in the way at {path} could not be moved aside ({e.Message})";
+        }
+    }
+
+    private sealed record ReadResult(StoreContents? Contents, string? Problem, List<string> Dropped)
+    {
+        public static ReadResult Failed(string? problem) => new(null, problem, []);
     }
 }

@@ -92,12 +92,19 @@ public sealed class WebDownload : BackgroundWait
             {
                 encoding = Encoding.GetEncoding(result.Charset);
             }
-            catch (ArgumentException)
+            catch (Exception e) when (e is ArgumentException or NotSupportedException)
             {
-                // An unknown charset name: UTF-8 is the best guess.
+                // A charset the runtime cannot give (unknown, disabled such as UTF-7, malformed): UTF-8 is the best guess.
             }
         }
 
-        return encoding.GetString(result.Bytes).TrimStart('\uFEFF');
+        try
+        {
+            return encoding.GetString(result.Bytes).TrimStart('\uFEFF');
+        }
+        catch (DecoderFallbackException)
+        {
+            return Encoding.UTF8.GetString(result.Bytes).TrimStart('\uFEFF');
+        }
     }
 }

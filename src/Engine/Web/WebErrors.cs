@@ -11,5 +11,6 @@ public static class WebErrors
     public const string UnsupportedProtocol = "Unsupported protocol";
     public const string SecureConnection = "Unable to complete SSL connection";
     public const string FileNotFound = "File not found";
+    public const string NotAFile = "Not a regular file";
     public const string CannotDecodeImage = "Cannot decode image";
 }

@@ -2,6 +2,7 @@ using System.Net;
 using System.Net.Http.Headers;
 using System.Security.Authentication;
 using HoundCompany.Engine.Imaging;
+using HoundCompany.Engine.Platform;
 
 namespace HoundCompany.Engine.Web;
 
@@ -83,21 +84,45 @@ internal static class WebFetcher
 
     private static async Task<WebResult> ReadFileAsync(string path, long maxBytes, CancellationToken cancel)
     {
-        var found = File.Exists(path) ? path : File.Exists(Uri.UnescapeDataString(path)) ? Uri.UnescapeDataString(path) : null;
+        var found = Exists(path) ? path : Exists(Uri.UnescapeDataString(path)) ? Uri.UnescapeDataString(path) : null;
         if (found == null)
         {
             return WebResult.Failed($"{WebErrors.FileNotFound}: {path}");
         }
 
-        await using var stream = new FileStream(found, FileMode.Open, FileAccess.Read, FileShare.Read, BufferSize, FileOptions.Asynchronous | FileOptions.SequentialScan);
-        if (stream.Length > maxBytes)
+        // A pipe would block the open until someone writes to it, and a device may never end: only files are read.
+        var kind = LocalFileKind.Of(found);
+        if (kind is LocalFileKind.Kind.Folder or LocalFileKind.Kind.Other)
         {
-            return WebResult.Failed(WebErrors.TooLarge);
+            return WebResult.Failed($"{WebErrors.NotAFile}: {path}");
         }
 
-        var body = await ReadCappedAsync(stream, stream.Length, maxBytes, cancel).ConfigureAwait(false);
-        return body == null ? WebResult.Failed(WebErrors.TooLarge) : new WebResult(0, null, body);
+        // Where the kind cannot be told, the open itself still runs under the download's time-out.
+        var opening = Task.Run(() => new FileStream(found, FileMode.Open, FileAccess.Read, FileShare.Read, BufferSize, FileOptions.Asynchronous | FileOptions.SequentialScan), CancellationToken.None);
+        FileStream stream;
+        try
+        {
+            stream = await opening.WaitAsync(cancel).ConfigureAwait(false);
+        }
+        catch (OperationCanceledException)
+        {
+            _ = opening.ContinueWith(static t => t.Result.Dispose(), CancellationToken.None, TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
+            throw;
+        }
+
+        await using (stream)
+        {
+            if (stream.Length > maxBytes)
+            {
+                return WebResult.Failed(WebErrors.TooLarge);
+            }
+
+            var body = await ReadCappedAsync(stream, stream.Length, maxBytes, cancel).ConfigureAwait(false);
+            return body == null ? WebResult.Failed(WebErrors.TooLarge) : new WebResult(0, null, body);
+        }
     }
+
+    private static bool Exists(string path) => File.Exists(path) || Directory.Exists(path);
 
     /// <summary>Reads to the end, or returns null as soon as more than the cap has arrived.</summary>
     private static async Task<byte[]?> ReadCappedAsync(Stream stream, long? expectedLength, long maxBytes, CancellationToken cancel)

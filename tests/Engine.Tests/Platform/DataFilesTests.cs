@@ -1,4 +1,5 @@
 using HoundCompany.Engine.Hosting;
+using HoundCompany.Engine.Logging;
 using HoundCompany.Engine.Platform;
 using HoundCompany.Engine.Scenes;
 
@@ -61,7 +62,7 @@ public sealed class DataFilesTests : IDisposable
         Assert.False(Files.TryReadAllBytes(name, out _));
         Assert.False(Files.Exists(name));
 
-        Assert.Equal(2, _host.Log.Count(l => l == $"Refused file name: {name}"));
+        Assert.Equal(2, _host.Log.Count(l => l == LogText.OneLine($"Refused file name: {name}")));
         Assert.False(File.Exists(Path.Combine(Path.GetDirectoryName(_host.DataDirectory)!, "escape#icon.png")));
     }
 

@@ -22,11 +22,21 @@ public sealed class DamagedStoreTests : IDisposable
         { "garbage", [0xFF, 0xFE, 0x00, 0x13, 0x37, 0x42, 0x00, 0x9C] },
         { "a list", Encoding.UTF8.GetBytes("[300, 4]") },
         { "a bare text", Encoding.UTF8.GetBytes("\"TotalEarning\"") },
-        { "a flag", Encoding.UTF8.GetBytes("""{"TotalEarning": 300, "GunIndex": true}""") },
-        { "a fraction", Encoding.UTF8.GetBytes("""{"TotalEarning": 1.5}""") },
-        { "a number too big", Encoding.UTF8.GetBytes("""{"TotalEarning": 99999999999}""") },
-        { "a null", Encoding.UTF8.GetBytes("""{"GunName": null}""") },
-        { "a nested object", Encoding.UTF8.GetBytes("""{"Guns": {"Rifle": 1}}""") },
+        { "an invalid UTF-8 byte in a text", [.. "{\"GunName\": \"Ri"u8, 0xFF, .. "fle\"}"u8] },
+        { "an invalid UTF-8 byte in a key", [.. "{\"Gun"u8, 0xC3, 0x28, .. "\": 1}"u8] },
+        { "a lone surrogate escape", Encoding.UTF8.GetBytes("""{"StartAppID": "\ud800"}""") },
+        { "a lone low surrogate escape in a key", Encoding.UTF8.GetBytes("""{"a\udc00": 1}""") },
+    };
+
+    // Values of a kind the store never writes: the readable keys beside them stay.
+    public static TheoryData<string, string> OddValues => new()
+    {
+        { "a flag", """{"TotalEarning": 300, "GunIndex": true, "GunName": "Rifle"}""" },
+        { "a fraction", """{"TotalEarning": 300, "GunIndex": 1.5, "GunName": "Rifle"}""" },
+        { "a number too big", """{"TotalEarning": 300, "GunIndex": 99999999999, "GunName": "Rifle"}""" },
+        { "a null", """{"GunIndex": null, "TotalEarning": 300, "GunName": "Rifle"}""" },
+        { "an array", """{"TotalEarning": 300, "GunName": "Rifle", "GunIndex": [1, 2]}""" },
+        { "a nested object", """{"GunIndex": {"Rifle": 1}, "TotalEarning": 300, "GunName": "Rifle"}""" },
     };
 
     private HeadlessHost Boot() => TestHost.With(_ => { }, new HostOptions { DataDirectory = _dir.Path });
@@ -109,6 +119,99 @@ public sealed class DamagedStoreTests : IDisposable
         host.Store.Flush();
         Assert.Single(SetAside(PrefsPath));
         Assert.Single(SetAside(BackupPath));
+    }
+
+    [Theory]
+    [MemberData(nameof(OddValues))]
+    public void AnOddValueIsDroppedAloneAndTheOriginalIsKeptAside(string kind, string contents)
+    {
+        _ = kind; // names the case in the test list
+        File.WriteAllText(PrefsPath, contents);
+        File.WriteAllText(BackupPath, GoodBackup);
+        using (var host = Boot())
+        {
+            host.Frames(3);
+
+            Assert.Equal(300, host.Store.GetInt("TotalEarning"));
+            Assert.Equal("Rifle", host.Store.GetString("GunName"));
+            Assert.False(host.Store.HasKey("GunIndex"));
+            var line = Assert.Single(host.Log);
+            Assert.StartsWith($"Progress file {PrefsPath} holds values the store cannot hold, dropped: 'GunIndex' (", line);
+            var aside = Assert.Single(SetAside(PrefsPath));
+            Assert.EndsWith("kept as " + aside, line);
+            Assert.Equal(contents, File.ReadAllText(aside));
+            Assert.Equal(GoodBackup, File.ReadAllText(BackupPath));
+        }
+
+        // The file was rewritten without the odd value, so the next start reads it clean and says nothing.
+        using var again = Boot();
+        Assert.Equal(300, again.Store.GetInt("TotalEarning"));
+        Assert.Empty(again.Log);
+        Assert.Single(SetAside(PrefsPath));
+    }
+
+    [Fact]
+    public void AFolderInPlaceOfTheFileIsNamedAsAFolderMovedAsideAndTheBackupUsed()
+    {
+        Directory.CreateDirectory(PrefsPath);
+        File.WriteAllText(Path.Combine(PrefsPath, "inside.txt"), "kept");
+        File.WriteAllText(BackupPath, GoodBackup);
+        using var host = Boot();
+        host.Frames(3);
+
+        Assert.Equal(600, host.Store.GetInt("TotalEarning"));
+        var line = Assert.Single(host.Log);
+        Assert.StartsWith($"Progress file {PrefsPath} is a folder, not a file; moved aside as ", line);
+        Assert.DoesNotContain("missing", line);
+        var aside = Assert.Single(Directory.GetDirectories(_dir.Path, ProgressStore.FileName + ".damaged-*"));
+        Assert.Equal("kept", File.ReadAllText(Path.Combine(aside, "inside.txt")));
+
+        host.Store.SetInt("TotalEarning", 900);
+        host.Store.Flush();
+        Assert.Single(host.Log);
+        Assert.Equal(900, JsonDocument.Parse(File.ReadAllBytes(PrefsPath)).RootElement.GetProperty("TotalEarning").GetInt32());
+    }
+
+    [Theory]
+    [InlineData(".bak")]
+    [InlineData(".tmp")]
+    public void AStrayFolderWhereTheBackupOrTemporaryFileGoesIsMovedAsideOnceAndTheWinIsSaved(string suffix)
+    {
+        File.WriteAllText(PrefsPath, """{"TotalEarning": 300}""");
+        var stray = PrefsPath + suffix;
+        Directory.CreateDirectory(stray);
+        File.WriteAllText(Path.Combine(stray, "inside.txt"), "kept");
+        using var host = Boot();
+
+        host.Store.SetInt("TotalEarning", 600);
+        host.Store.Flush();
+        host.Store.SetInt("TotalEarning", 900);
+        host.Store.Flush();
+
+        Assert.Equal(900, JsonDocument.Parse(File.ReadAllBytes(PrefsPath)).RootElement.GetProperty("TotalEarning").GetInt32());
+        Assert.Equal(600, JsonDocument.Parse(File.ReadAllBytes(BackupPath)).RootElement.GetProperty("TotalEarning").GetInt32());
+        var line = Assert.Single(host.Log);
+        Assert.Contains($"a folder in the way at {stray} was moved aside as {stray}.stray-", line);
+        var aside = Assert.Single(Directory.GetDirectories(_dir.Path, Path.GetFileName(stray) + ".stray-*"));
+        Assert.Equal("kept", File.ReadAllText(Path.Combine(aside, "inside.txt")));
+    }
+
+    [Fact]
+    public void AFileWrittenByTheGameLoadsWithoutALine()
+    {
+        using (var host = Boot())
+        {
+            host.Store.SetInt("TotalEarning", -2147483648);
+            host.Store.SetString("StartAppID", "é\u2028\"✓ 🐕");
+            host.Store.SetString("", "empty key");
+        }
+
+        using var again = Boot();
+        Assert.Equal(-2147483648, again.Store.GetInt("TotalEarning"));
+        Assert.Equal("é\u2028\"✓ 🐕", again.Store.GetString("StartAppID"));
+        Assert.Equal("empty key", again.Store.GetString(""));
+        Assert.Empty(again.Log);
+        Assert.Empty(SetAside(PrefsPath));
     }
 
     public void Dispose() => _dir.Dispose();

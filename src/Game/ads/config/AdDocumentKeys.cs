@@ -1,3 +1,4 @@
+using System.Xml.Linq;
 using static HoundCompany.Game.Ads.Config.ReaderXMLController;
 
 namespace HoundCompany.Game.Ads.Config;
@@ -15,6 +16,10 @@ public static class AdDocumentKeys
     public const string CheckAdmb = "CheckAdmb";
 
     public const string CheckAdIcon = "CheckAdIcon";
+
+    public static readonly XName CheckAdmbName = CheckAdmb;
+
+    public static readonly XName CheckAdIconName = CheckAdIcon;
 
     public static readonly SwitchKey[] Switches =
     [
@@ -152,9 +157,19 @@ public static class AdDocumentKeys
             : AdIconEffect.Unchanged;
     }
 
-    public sealed record SwitchKey(string Attribute, string Property, Func<ReaderXMLController, bool> Get, Action<ReaderXMLController, bool> Set);
+    // Each key keeps its XML name, so reading an element does not look every name up again.
+    public sealed record SwitchKey(string Attribute, string Property, Func<ReaderXMLController, bool> Get, Action<ReaderXMLController, bool> Set)
+    {
+        public XName Name { get; } = Attribute;
+    }
 
-    public sealed record TextKey(string Attribute, string Property, Func<ReaderXMLController, string?> Get, Action<ReaderXMLController, string> Set);
+    public sealed record TextKey(string Attribute, string Property, Func<ReaderXMLController, string?> Get, Action<ReaderXMLController, string> Set)
+    {
+        public XName Name { get; } = Attribute;
+    }
 
-    public sealed record OrderKey(string Attribute, int Order, string DefaultText);
+    public sealed record OrderKey(string Attribute, int Order, string DefaultText)
+    {
+        public XName Name { get; } = Attribute;
+    }
 }

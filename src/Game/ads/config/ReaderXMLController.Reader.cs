@@ -106,14 +106,14 @@ public sealed partial class ReaderXMLController
         var kind = type_xml;
         if (AdDocumentKeys.ReadsSettings(kind))
         {
-            if (element.Attribute(AdDocumentKeys.CheckAdmb)?.Value is { } checkAdmb)
+            if (element.Attribute(AdDocumentKeys.CheckAdmbName)?.Value is { } checkAdmb)
             {
                 checkAdmob = AdDocumentKeys.CheckAdmbValue(kind, checkAdmb);
             }
 
             foreach (var key in AdDocumentKeys.Switches)
             {
-                if (element.Attribute(key.Attribute)?.Value is { } value)
+                if (element.Attribute(key.Name)?.Value is { } value)
                 {
                     key.Set(this, AdDocumentKeys.SwitchOn(value));
                 }
@@ -136,14 +136,14 @@ public sealed partial class ReaderXMLController
         }
 
         ReadTexts(element, AdDocumentKeys.Promo);
-        ReadCheckAdIcon(element.Attribute(AdDocumentKeys.CheckAdIcon)?.Value, kind);
+        ReadCheckAdIcon(element.Attribute(AdDocumentKeys.CheckAdIconName)?.Value, kind);
     }
 
     private void ReadTexts(XElement element, AdDocumentKeys.TextKey[] keys)
     {
         foreach (var key in keys)
         {
-            key.Set(this, element.Attribute(key.Attribute)?.Value ?? "");
+            key.Set(this, element.Attribute(key.Name)?.Value ?? "");
         }
     }
 
@@ -151,7 +151,7 @@ public sealed partial class ReaderXMLController
     {
         foreach (var key in AdDocumentKeys.Orders)
         {
-            add_adorderHandler(key.Order, element.Attribute(key.Attribute)?.Value ?? key.DefaultText);
+            add_adorderHandler(key.Order, element.Attribute(key.Name)?.Value ?? key.DefaultText);
         }
     }
 
