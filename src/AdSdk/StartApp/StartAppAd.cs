@@ -83,6 +83,9 @@ public sealed class StartAppAd : EngineSystem
         return shown;
     }
 
+    /// <summary>Shows the splash ad, which needs no load; false when another ad is on screen.</summary>
+    public bool ShowSplash() => World.System<AdSimulation>().ShowTestAd(NetworkName, "splash " + AppId);
+
     /// <summary>Shows the loaded rewarded video; the video listener hears when it plays to its end.</summary>
     public bool ShowRewardedVideo(IAdDisplayListener? listener, IVideoListener? videoListener)
     {
