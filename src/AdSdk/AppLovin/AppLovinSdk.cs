@@ -7,7 +7,8 @@ namespace HoundCompany.AdSdk.AppLovin;
 /// <summary>
 /// The AppLovin library of one world. It reports everything as named events ("LOADEDINTER", "HIDDENINTER",
 /// "REWARDAPPROVEDINFO", ...), delivered as the message "onAppLovinEventReceived" to every active object that has the
-/// listener name given with <see cref="SetUnityAdListener"/>.
+/// listener name given with <see cref="SetUnityAdListener"/>. Like the device library, it loads and shows nothing
+/// off Android.
 /// </summary>
 public sealed class AppLovinSdk : EngineSystem
 {
@@ -179,6 +180,11 @@ public sealed class AppLovinSdk : EngineSystem
 
     private void Load(AdFormat format, Action filled, Action failed)
     {
+        if (!World.Platform.IsAndroid)
+        {
+            return;
+        }
+
         if (!IsInitialized)
         {
             World.System<AdSimulation>().Post(null, failed);

@@ -6,7 +6,7 @@ namespace HoundCompany.AdSdk.Chartboost;
 /// <summary>
 /// The Chartboost library of one world: start it with the app id and signature, cache interstitials and rewarded
 /// videos per location, ask whether one is cached, show it. With automatic caching on, a shown ad is replaced by a
-/// new cache request.
+/// new cache request. Like the device library, it caches and shows nothing off Android.
 /// </summary>
 public sealed class ChartboostSdk : EngineSystem
 {
@@ -68,7 +68,7 @@ public sealed class ChartboostSdk : EngineSystem
     private void Cache(CBLocation location, AdFormat format)
     {
         var key = (location.Name, format);
-        if (_cache.GetValueOrDefault(key) != CacheState.Empty)
+        if (!World.Platform.IsAndroid || _cache.GetValueOrDefault(key) != CacheState.Empty)
         {
             return;
         }

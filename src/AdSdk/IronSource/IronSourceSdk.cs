@@ -7,6 +7,7 @@ namespace HoundCompany.AdSdk.IronSource;
 /// <summary>
 /// The ironSource library of one world. After <see cref="Init"/> it keeps a rewarded video loading by itself (there
 /// is no load request for them); interstitials and the banner load when asked. A loaded banner is displayed until hidden.
+/// Like the device library, it loads and shows nothing off Android.
 /// </summary>
 public sealed class IronSourceSdk : EngineSystem
 {
@@ -154,6 +155,11 @@ public sealed class IronSourceSdk : EngineSystem
 
     private void Load(AdFormat format, Action filled, Action<IronSourceError> failed)
     {
+        if (!World.Platform.IsAndroid)
+        {
+            return;
+        }
+
         var simulation = World.System<AdSimulation>();
         if (!IsInitialized)
         {

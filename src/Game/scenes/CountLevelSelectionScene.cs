@@ -2,6 +2,7 @@ using System.Numerics;
 using HoundCompany.Engine.Core;
 using HoundCompany.Engine.Rendering;
 using HoundCompany.Engine.UI;
+using HoundCompany.Game.Ads.Config;
 using HoundCompany.Game.Frontend;
 
 namespace HoundCompany.Game.Scenes;
@@ -49,6 +50,7 @@ public static class CountLevelSelectionScene
         var no = MenuUi.Button(world, exitCard, "NoExitButton", "STAY", MenuUi.Bottom, new Vector2(240f, 64f), new Vector2(135f, -36f), MenuUi.Accent, () => { }, 24f);
         var loading = LevelSelectionScene.LoadingScreen(world, canvas, "Loading", "LOADING MISSION", 1f);
 
+        world.CreateObject("Levelselectionprefab").AddComponent<Levelselectionprefab>();
         var screen = world.CreateObject("LevelSelection").AddComponent<LevelSelection>(s =>
         {
             s.loading = loading;
