@@ -199,8 +199,6 @@ public sealed class FacadeTests
         Assert.True(world.World.System<AppLovinSdk>().IsBannerVisible);
     }
 
-    private static Game.Ads.Networks.Ads_IrnSHandler Ads_IrnSHandlerFor(PlacementWorld world) => Game.Ads.Networks.Ads_IrnSHandler.instance!;
-
     private static void Call(Adscaller facade, string placement)
     {
         switch (placement)
