@@ -102,6 +102,16 @@ public sealed class AdSimulation : EngineSystem
         _ => "native",
     };
 
+    // A full-screen ad owns the back key, as its own screen would on a phone: the game beneath never sees that press.
+    protected override void BeforeUpdate()
+    {
+        if (Showing != null && World.Input.BackPressed)
+        {
+            World.Input.ConsumeBack();
+            Showing.Close();
+        }
+    }
+
     protected override void AfterUpdate()
     {
         if (_pending.Count == 0)

@@ -105,12 +105,6 @@ public sealed class TestAdView : Behaviour
 
     protected override void Update()
     {
-        if (Input.BackPressed)
-        {
-            Close();
-            return;
-        }
-
         if (!IsCountingDown)
         {
             return;

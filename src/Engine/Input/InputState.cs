@@ -60,6 +60,16 @@ public sealed class InputState
     /// <summary>The back key (Escape or the gamepad's Back on the desktop, the back button on a phone) went down this frame.</summary>
     public bool BackPressed => _down[(int)Key.Escape] || _down[(int)Key.GamepadBack];
 
+    /// <summary>
+    /// Takes this frame's back-key press for whoever asks first, as a window over the game would (a full-screen ad
+    /// closing on it); the behaviours that run after see no press.
+    /// </summary>
+    public void ConsumeBack()
+    {
+        _down[(int)Key.Escape] = false;
+        _down[(int)Key.GamepadBack] = false;
+    }
+
     /// <summary>Sets a key's raw state; a press and release between two frames still counts as one press.</summary>
     public void SetKey(Key key, bool down)
     {

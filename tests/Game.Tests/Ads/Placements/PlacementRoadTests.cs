@@ -1,5 +1,6 @@
 using HoundCompany.AdSdk.AppLovin;
 using HoundCompany.AdSdk.Chartboost;
+using HoundCompany.Engine.Input;
 using HoundCompany.Game.Ads.Config;
 using HoundCompany.Game.GamePlay;
 using HoundCompany.Game.Scenes;
@@ -48,8 +49,12 @@ public sealed class PlacementRoadTests
         world.Host.Click("PauseButton");
         world.Host.Frame();
         var pausedWith = world.Networks.Showing?.Network;
-        world.Host.Click(AdSdk.Simulation.TestAdView.CloseButtonName);
+        // The back key closes the ad and only the ad: the level stays paused under it.
+        world.Host.Tap(Key.Escape);
         world.Host.Frame();
+        Assert.Null(world.Networks.Showing);
+        Assert.NotNull(world.Host.World.Find("Pausedpanel"));
+        Assert.Equal(0f, world.Host.World.Time.TimeScale);
         world.Host.Click("ResumeButton");
         world.Host.Seconds(1);
         GameManager.instance!.OnFailed();
