@@ -52,7 +52,7 @@ public sealed class TestBannerView : Behaviour
             var label = w.CreateObject("Text", strip).AddComponent<Text>();
             label.Stretch();
             label.Content = "Test banner · " + TestAdNames.Title(network) + " · " + (placementId.Length == 0 ? "(none)" : placementId);
-            label.FontSize = Math.Clamp(size.Y * 0.36f, 12f, 28f);
+            label.FontSize = Math.Clamp(size.Y * 0.28f, 12f, 28f);
             label.Color = Color.White;
 
             view = strip.AddComponent<TestBannerView>(v =>
