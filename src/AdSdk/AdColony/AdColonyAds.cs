@@ -53,19 +53,24 @@ public sealed class AdColonyAds : EngineSystem
     public void RequestInterstitialAd(string? zoneId, AdOptions? adOptions)
     {
         var zone = zoneId ?? "";
-        var simulation = World.System<AdSimulation>();
         if (!IsConfigured || !_zones.Contains(zone))
         {
-            simulation.Post(null, () => OnRequestInterstitialFailedWithZone?.Invoke(zone));
+            PostFailure(zone);
             return;
         }
 
-        if (!_requesting.Add(zone))
+        if (_requesting.Add(zone))
         {
-            return;
+            Request(zone, rewarded: adOptions != null);
         }
+    }
 
-        var rewarded = adOptions != null;
+    private void PostFailure(string zone) => World.System<AdSimulation>().Post(null, () => OnRequestInterstitialFailedWithZone?.Invoke(zone));
+
+    // Apart from the checks above, so that asking again while a request is on its way costs nothing.
+    private void Request(string zone, bool rewarded)
+    {
+        var simulation = World.System<AdSimulation>();
         var format = rewarded ? AdFormat.Rewarded : AdFormat.Interstitial;
         simulation.RequestLoad(
             NetworkName,

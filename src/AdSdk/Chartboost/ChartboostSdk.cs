@@ -64,24 +64,31 @@ public sealed class ChartboostSdk : EngineSystem
 
     private CacheState StateOf(CBLocation location, AdFormat format) => _cache.GetValueOrDefault((location.Name, format));
 
-    // Asking again while an ad is cached or on its way changes nothing.
+    // Asking again while an ad is cached or on its way changes nothing, and costs nothing.
     private void Cache(CBLocation location, AdFormat format)
     {
-        var key = (location.Name, format);
-        if (!World.Platform.IsAndroid || _cache.GetValueOrDefault(key) != CacheState.Empty)
+        if (!World.Platform.IsAndroid || _cache.GetValueOrDefault((location.Name, format)) != CacheState.Empty)
         {
             return;
         }
 
-        var simulation = World.System<AdSimulation>();
         if (!IsStarted)
         {
-            simulation.Post(null, () => Failed(location, format, "Chartboost is not started"));
+            PostNotStarted(location, format);
             return;
         }
 
+        Request(location, format);
+    }
+
+    private void PostNotStarted(CBLocation location, AdFormat format)
+        => World.System<AdSimulation>().Post(null, () => Failed(location, format, "Chartboost is not started"));
+
+    private void Request(CBLocation location, AdFormat format)
+    {
+        var key = (location.Name, format);
         _cache[key] = CacheState.Caching;
-        simulation.RequestLoad(NetworkName, format, AppId + "/" + location.Name, null, () =>
+        World.System<AdSimulation>().RequestLoad(NetworkName, format, AppId + "/" + location.Name, null, () =>
         {
             _cache[key] = CacheState.Cached;
             if (format == AdFormat.Rewarded)
