@@ -16,6 +16,9 @@ public sealed class FBEventHandler : Behaviour
     public static FBEventHandler? instance;
 
     private InterstitialAd? _interstitialAd;
+
+    // The ad whose load set the ready flag: a newer load may have replaced the current one before it answers.
+    private InterstitialAd? _readyInterstitial;
     private RewardedVideoAd? _rewardedVideoAd;
 
     /// <summary>The current interstitial has loaded and has not been shown.</summary>
@@ -41,6 +44,7 @@ public sealed class FBEventHandler : Behaviour
             secondIDcheck = false;
             firstIDcheck = false;
             is_Available_Interest = true;
+            _readyInterstitial = ad;
         };
         ad.FailedToLoad += error =>
         {
@@ -70,7 +74,8 @@ public sealed class FBEventHandler : Behaviour
             return;
         }
 
-        _interstitialAd?.Show();
+        (_readyInterstitial ?? _interstitialAd)?.Show();
+        _readyInterstitial = null;
         is_Available_Interest = false;
         LoadInterstitial();
     }

@@ -80,4 +80,19 @@ public sealed class AudienceNetworkRotationTests
         Assert.Contains("RewardedVideo ad loaded.", world.Host.Log);
         Assert.Contains("RewardedVideo ad logged impression.", world.Host.Log);
     }
+
+    [Fact]
+    public void AWalkServedByAudienceNetworkShowsTheAdThatLoadedEvenWhenANewerLoadReplacedIt()
+    {
+        using var world = new PlacementWorld("""{ "networks": { "audiencenetwork": { "latencySeconds": 1 } } }""").CreateAdObject(0.1);
+        var fb = FBEventHandler.instance!;
+
+        // A walk while the start-up load is on its way starts a second ad object; the first one then loads.
+        Assert.False(world.Executor.show_FB_Inster());
+        world.Host.Seconds(0.95);
+        Assert.True(fb.is_Available_Interest);
+
+        Assert.True(world.Executor.show_FB_Inster());
+        Assert.Equal(AudienceNetworkAd.NetworkName, world.Networks.Showing?.Network);
+    }
 }
