@@ -27,6 +27,8 @@ public sealed class AppLovinSdk : EngineSystem
     private bool _bannerLoading;
     private TestBannerView? _banner;
     private bool _bannerWanted;
+    private bool _interstitialReady;
+    private bool _rewardedReady;
 
     public string SdkKey { get; private set; } = "";
 
@@ -41,9 +43,8 @@ public sealed class AppLovinSdk : EngineSystem
     /// <summary>Names of every event delivered so far, in order.</summary>
     public List<string> DeliveredEvents { get; } = [];
 
-    private bool InterstitialReady { get; set; }
-
-    private bool RewardedReady { get; set; }
+    /// <summary>The banner is on screen.</summary>
+    public bool IsBannerVisible => _banner?.IsVisible ?? false;
 
     public void SetSdkKey(string? key) => SdkKey = key ?? "";
 
@@ -62,7 +63,7 @@ public sealed class AppLovinSdk : EngineSystem
     /// <summary>Loads an interstitial for the default zone; ignored while one is loading or waits.</summary>
     public void PreloadInterstitial()
     {
-        if (_interstitialLoading || InterstitialReady)
+        if (_interstitialLoading || _interstitialReady)
         {
             return;
         }
@@ -71,7 +72,7 @@ public sealed class AppLovinSdk : EngineSystem
         Load(AdFormat.Interstitial, () =>
         {
             _interstitialLoading = false;
-            InterstitialReady = true;
+            _interstitialReady = true;
             Raise("LOADEDINTER");
         }, () =>
         {
@@ -80,24 +81,24 @@ public sealed class AppLovinSdk : EngineSystem
         });
     }
 
-    public bool HasPreloadedInterstitial() => InterstitialReady;
+    public bool HasPreloadedInterstitial() => _interstitialReady;
 
     public void ShowInterstitial()
     {
-        if (!InterstitialReady)
+        if (!_interstitialReady)
         {
             Post("DISPLAYFAILEDINTER");
             return;
         }
 
         var shown = World.System<AdSimulation>().ShowTestAd(NetworkName, SdkKey, () => Raise("DISPLAYEDINTER"), () => Raise("CLICKED"), () => Raise("HIDDENINTER"));
-        InterstitialReady = !shown;
+        _interstitialReady = !shown;
     }
 
     /// <summary>Loads a rewarded interstitial for the default zone; ignored while one is loading or waits.</summary>
     public void LoadRewardedInterstitial()
     {
-        if (_rewardedLoading || RewardedReady)
+        if (_rewardedLoading || _rewardedReady)
         {
             return;
         }
@@ -106,7 +107,7 @@ public sealed class AppLovinSdk : EngineSystem
         Load(AdFormat.Rewarded, () =>
         {
             _rewardedLoading = false;
-            RewardedReady = true;
+            _rewardedReady = true;
             Raise("LOADEDREWARDED");
         }, () =>
         {
@@ -115,11 +116,11 @@ public sealed class AppLovinSdk : EngineSystem
         });
     }
 
-    public bool IsIncentInterstitialReady() => RewardedReady;
+    public bool IsIncentInterstitialReady() => _rewardedReady;
 
     public void ShowRewardedInterstitial()
     {
-        if (!RewardedReady)
+        if (!_rewardedReady)
         {
             Post("DISPLAYFAILEDREWARDED");
             return;
@@ -132,7 +133,7 @@ public sealed class AppLovinSdk : EngineSystem
             Ended = outcome => Raise(outcome == RewardOutcome.Finished ? "REWARDAPPROVEDINFO" : outcome == RewardOutcome.Skipped ? "USERCLOSEDEARLY" : "DISPLAYFAILEDREWARDED"),
             Closed = () => Raise("HIDDENREWARDED"),
         });
-        RewardedReady = !shown;
+        _rewardedReady = !shown;
     }
 
     /// <summary>Shows the banner at a position (use <see cref="AdPositionBottom"/>); the first call loads it.</summary>
@@ -174,9 +175,6 @@ public sealed class AppLovinSdk : EngineSystem
         _bannerWanted = false;
         _banner?.Hide();
     }
-
-    /// <summary>The banner is on screen.</summary>
-    public bool IsBannerVisible => _banner?.IsVisible ?? false;
 
     private void Load(AdFormat format, Action filled, Action failed)
     {

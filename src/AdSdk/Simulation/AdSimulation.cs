@@ -86,7 +86,7 @@ public sealed class AdSimulation : EngineSystem
         World.Log.Write($"[adsim] {network} shows {FormatName(format)} '{placementId}'");
         var countdown = format == AdFormat.Rewarded ? settings.CountdownSeconds : (double?)null;
         TestAdView.Create(World, this, network, format, placementId, events, countdown, outcome);
-        Post(null, events.Shown ?? NoOp);
+        PostIfSet(events.Shown);
         return true;
     }
 
@@ -158,8 +158,12 @@ public sealed class AdSimulation : EngineSystem
         }
     }
 
-    private static void NoOp()
+    internal void PostIfSet(Action? callback)
     {
+        if (callback != null)
+        {
+            Post(null, callback);
+        }
     }
 
     private bool Decide(string network, AdFormat format, NetworkSimSettings settings)

@@ -57,7 +57,7 @@ public sealed class TestAdView : Behaviour
             End(RewardOutcome.Skipped);
         }
 
-        _simulation.Post(null, _events.Closed ?? (() => { }));
+        _simulation.PostIfSet(_events.Closed);
     }
 
     internal static TestAdView Create(World world, AdSimulation simulation, string network, AdFormat format, string placementId, TestAdEvents events, double? countdownSeconds, RewardOutcome scripted)
@@ -160,6 +160,6 @@ public sealed class TestAdView : Behaviour
     private void OnBodyPressed()
     {
         World.Log.Write($"[adsim] {Network} clicked '{PlacementId}'");
-        _simulation.Post(null, _events.Clicked ?? (() => { }));
+        _simulation.PostIfSet(_events.Clicked);
     }
 }

@@ -67,7 +67,7 @@ public sealed class TestBannerView : Behaviour
             button.AddListener(() =>
             {
                 w.Log.Write($"[adsim] {network} banner clicked '{placementId}'");
-                simulation.Post(null, created._clicked ?? (() => { }));
+                simulation.PostIfSet(created._clicked);
             });
             strip.SetActive(false);
             return OverlayLayer.Get(w);
