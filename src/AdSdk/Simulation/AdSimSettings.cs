@@ -111,6 +111,11 @@ public sealed class AdSimSettings
         var byFormat = new Dictionary<AdFormat, NetworkSimSettings>();
         foreach (var (formatName, entry) in formats)
         {
+            if (entry == null)
+            {
+                throw new FormatException($"network '{name}': format '{formatName}' has no settings");
+            }
+
             if (!Enum.TryParse<AdFormat>(formatName, ignoreCase: true, out var format) || !Enum.GetNames<AdFormat>().Contains(formatName, StringComparer.OrdinalIgnoreCase))
             {
                 throw new FormatException($"network '{name}': formats are interstitial, rewarded, banner or native, not '{formatName}'");
@@ -138,7 +143,7 @@ public sealed class AdSimSettings
         };
     }
 
-    private static RewardOutcome ParseReward(string outcome, string name) => outcome.ToLowerInvariant() switch
+    private static RewardOutcome ParseReward(string? outcome, string name) => outcome?.ToLowerInvariant() switch
     {
         "finished" => RewardOutcome.Finished,
         "skipped" => RewardOutcome.Skipped,

@@ -64,6 +64,8 @@ public sealed class AdSimSettingsTests
     [InlineData("""{ "networks": { "x": { "formats": { "banner": { "formats": { "banner": { } } } } } } }""")]
     [InlineData("""{ "networks": { "x": { "formats": { "rewarded": { "rewards": ["maybe"] } } } } }""")]
     [InlineData("""{ "default": { "countdownSeconds": -1 } }""")]
+    [InlineData("""{ "networks": { "x": { "formats": { "banner": null } } } }""")]
+    [InlineData("""{ "networks": { "x": { "rewards": [null] } } }""")]
     [InlineData("""{ "default": { "expirySeconds": 0 } }""")]
     [InlineData("not json")]
     [InlineData("null")]
