@@ -26,6 +26,36 @@ public sealed class AdObjectTests
         Assert.Single(world.World.Objects, o => o.Name == AdTemplates.AdsCallerObjectName);
     }
 
+    [Fact]
+    public void LevelSelectionCreatesTheMissingAdObjectOnceAndWalksTheStartOrderOnTheNextVisit()
+    {
+        using var world = new PlacementWorld();
+        world.Controller.AdsCaller = AdTemplates.AdsCallerObject;
+        world.Order(0, "cb");
+
+        world.World.Instantiate(w =>
+        {
+            var hook = w.CreateObject("Levelselectionprefab");
+            hook.AddComponent<Levelselectionprefab>();
+            return hook;
+        });
+        world.Settle();
+        Assert.True(world.Controller.is_Available_adscallerobj);
+        Assert.NotNull(Adscaller.instance);
+        Assert.Null(world.Networks.Showing);
+
+        world.World.Instantiate(w =>
+        {
+            var hook = w.CreateObject("Levelselectionprefab");
+            hook.AddComponent<Levelselectionprefab>();
+            return hook;
+        });
+        world.Host.Frame();
+
+        Assert.Single(world.World.Objects, o => o.Name == AdTemplates.AdsCallerObjectName);
+        Assert.Equal("chartboost", world.Networks.Showing?.Network);
+    }
+
     private static Behaviour?[] Instances() =>
     [
         Adscaller.instance, MainAdsManagerController.instance, FBEventHandler.instance, AdColonyAdsEventHandler.instance,
