@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
 using HoundCompany.Engine.Hosting;
 using HoundCompany.Game.Ads.Config;
+using HoundCompany.Game.Ads.Networks;
 using HoundCompany.Game.Frontend;
 using HoundCompany.Game.GamePlay;
 
@@ -22,7 +23,9 @@ public static class GameStatics
     {
         ReaderXMLController.ResetStatics();
         Mainplayprefab.ResetStatics();
-        Adscaller.instance = null;
+        Adscaller.ResetStatics();
+        MainAdsManagerController.ResetStatics();
+        AdNetworkInstances.Reset();
         GameManager.instance = null;
         ObjectivesHandler.instance = null;
         LevelSelection.instance = null;

@@ -26,6 +26,8 @@ public sealed class NetworkStandInTests
         Assert.True(ad.Show());
         Assert.False(ad.Show());
         sdk.Networks.Showing!.Close();
+        Assert.Equal(["loaded"], events);
+        sdk.Host.Frame();
 
         Assert.Equal(["loaded", "impression", "closed"], events);
         Assert.Equal([new AdRequestRecord(InterstitialAd.NetworkName, "fb-42", true, sdk.Networks.Requests[0].RequestedAtSeconds)], sdk.Networks.Requests);
@@ -60,6 +62,7 @@ public sealed class NetworkStandInTests
         sdk.Host.Seconds(1);
         Assert.True(startApp.ShowAd(listener));
         sdk.Networks.Showing!.Close();
+        sdk.Host.Frame();
 
         Assert.Equal(["failed: A load is already in progress", "received", "displayed", "hidden"], listener.Events);
         Assert.Equal("200100100", Assert.Single(sdk.Networks.Requests).PlacementId);

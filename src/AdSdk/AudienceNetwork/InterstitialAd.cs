@@ -13,6 +13,7 @@ public sealed class InterstitialAd
 
     private GameObject? _owner;
     private bool _loading;
+    private bool _disposed;
 
     public InterstitialAd(string? placementId)
     {
@@ -42,7 +43,7 @@ public sealed class InterstitialAd
     public void LoadAd()
     {
         var owner = _owner ?? throw new InvalidOperationException("Register the owning object before loading an interstitial");
-        if (_loading)
+        if (_loading || _disposed)
         {
             return;
         }
@@ -56,20 +57,26 @@ public sealed class InterstitialAd
             () =>
             {
                 _loading = false;
-                IsValid = true;
-                Loaded?.Invoke();
+                if (!_disposed)
+                {
+                    IsValid = true;
+                    Loaded?.Invoke();
+                }
             },
             error =>
             {
                 _loading = false;
-                FailedToLoad?.Invoke(error);
+                if (!_disposed)
+                {
+                    FailedToLoad?.Invoke(error);
+                }
             });
     }
 
     /// <summary>Shows the loaded ad; false when none is loaded or another ad is on screen.</summary>
     public bool Show()
     {
-        if (!IsValid || _owner == null || _owner.IsDestroyed)
+        if (!IsValid || _disposed || _owner == null || _owner.IsDestroyed)
         {
             return false;
         }
@@ -81,5 +88,12 @@ public sealed class InterstitialAd
         }
 
         return shown;
+    }
+
+    /// <summary>Releases the ad; a load still in flight reports nothing afterwards.</summary>
+    public void Dispose()
+    {
+        _disposed = true;
+        IsValid = false;
     }
 }

@@ -26,6 +26,9 @@ public sealed class AdSimSettings
     /// <summary>A hand-written settings file is a few hundred bytes; anything near this is not one.</summary>
     public const long MaxFileBytes = 1 << 20;
 
+    /// <summary>The settings of one format of a network: its format override, else the network's own.</summary>
+    public NetworkSimSettings For(string network, AdFormat format) => For(network).ForFormat(format);
+
     /// <summary>Reads a settings file; a missing or bad file is reported in the log and gives the defaults.</summary>
     public static AdSimSettings Load(string path, Log log)
     {
@@ -114,15 +117,73 @@ public sealed class AdSimSettings
             throw new FormatException($"network '{name}': a sequence needs at least one outcome");
         }
 
-        return new NetworkSimSettings
+        var settings = new NetworkSimSettings
         {
             Fill = fill,
             Ratio = ratio,
             Sequence = sequence,
             LatencySeconds = latency,
             ErrorText = entry.Error ?? inherit.ErrorText,
+            Rewards = entry.Rewards == null ? inherit.Rewards : [.. entry.Rewards.Select(outcome => ParseReward(outcome, name))],
+            CountdownSeconds = CheckCountdown(entry.CountdownSeconds ?? inherit.CountdownSeconds, name),
+            ExpirySeconds = CheckExpiry(entry.ExpirySeconds ?? inherit.ExpirySeconds, name),
+        };
+        return entry.Formats == null ? settings : WithFormats(settings, entry.Formats, name);
+    }
+
+    // A format entry starts from its network's settings, so it only names what differs.
+    private static NetworkSimSettings WithFormats(NetworkSimSettings network, Dictionary<string, EntryShape> formats, string name)
+    {
+        var byFormat = new Dictionary<AdFormat, NetworkSimSettings>();
+        foreach (var (formatName, entry) in formats)
+        {
+            if (entry == null)
+            {
+                throw new FormatException($"network '{name}': format '{formatName}' has no settings");
+            }
+
+            if (!Enum.TryParse<AdFormat>(formatName, ignoreCase: true, out var format) || !Enum.GetNames<AdFormat>().Contains(formatName, StringComparer.OrdinalIgnoreCase))
+            {
+                throw new FormatException($"network '{name}': formats are interstitial, rewarded, banner or native, not '{formatName}'");
+            }
+
+            if (entry.Formats != null)
+            {
+                throw new FormatException($"network '{name}': format '{formatName}' cannot have formats of its own");
+            }
+
+            byFormat[format] = Convert(entry, network, name + "." + formatName);
+        }
+
+        return new NetworkSimSettings
+        {
+            Fill = network.Fill,
+            Ratio = network.Ratio,
+            Sequence = network.Sequence,
+            LatencySeconds = network.LatencySeconds,
+            ErrorText = network.ErrorText,
+            Rewards = network.Rewards,
+            CountdownSeconds = network.CountdownSeconds,
+            ExpirySeconds = network.ExpirySeconds,
+            Formats = byFormat,
         };
     }
+
+    private static RewardOutcome ParseReward(string? outcome, string name) => outcome?.ToLowerInvariant() switch
+    {
+        "finished" => RewardOutcome.Finished,
+        "skipped" => RewardOutcome.Skipped,
+        "failed" => RewardOutcome.Failed,
+        _ => throw new FormatException($"network '{name}': rewards entries are \"finished\", \"skipped\" or \"failed\""),
+    };
+
+    private static double CheckCountdown(double seconds, string name) => seconds >= 0 && seconds <= NetworkSimSettings.MaxCountdownSeconds
+        ? seconds
+        : throw new FormatException($"network '{name}': countdownSeconds must lie between 0 and {NetworkSimSettings.MaxCountdownSeconds}");
+
+    private static double? CheckExpiry(double? seconds, string name) => seconds is null or > 0
+        ? seconds
+        : throw new FormatException($"network '{name}': expirySeconds must be above 0");
 
     private sealed class FileShape
     {
@@ -142,5 +203,13 @@ public sealed class AdSimSettings
         public double? LatencySeconds { get; set; }
 
         public string? Error { get; set; }
+
+        public List<string>? Rewards { get; set; }
+
+        public double? CountdownSeconds { get; set; }
+
+        public double? ExpirySeconds { get; set; }
+
+        public Dictionary<string, EntryShape>? Formats { get; set; }
     }
 }

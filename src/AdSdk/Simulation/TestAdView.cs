@@ -6,8 +6,10 @@ using HoundCompany.Engine.UI;
 namespace HoundCompany.AdSdk.Simulation;
 
 /// <summary>
-/// A full-screen test interstitial naming its network and placement id, drawn on the overlay layer above every scene. The close
-/// button or the back key (Escape) closes it; pressing the ad body counts as a click.
+/// A full-screen test ad naming its network, format and placement id, drawn on the overlay layer above every scene.
+/// The close button or the back key (Escape) closes it; pressing the ad body counts as a click. A rewarded one counts
+/// down in real seconds: closed early it ends skipped; when the countdown runs out it ends as scripted, finished
+/// (and waits for the viewer to close it) or skipped (and closes itself).
 /// </summary>
 public sealed class TestAdView : Behaviour
 {
@@ -17,13 +19,22 @@ public sealed class TestAdView : Behaviour
     public const string BodyButtonName = "TestAdBody";
 
     private AdSimulation _simulation = null!;
-    private Action? _clicked;
-    private Action? _closed;
+    private TestAdEvents _events = null!;
+    private Text? _countdownText;
+    private double _endsAtSeconds;
+    private RewardOutcome _scripted;
+    private bool _ended;
     private bool _isClosed;
+    private int _shownSecond = -1;
 
     public string Network { get; private set; } = "";
 
+    public AdFormat Format { get; private set; }
+
     public string PlacementId { get; private set; } = "";
+
+    /// <summary>A rewarded ad whose countdown has not run out yet.</summary>
+    public bool IsCountingDown => Format == AdFormat.Rewarded && !_ended;
 
     /// <summary>Closes the ad as its close button does.</summary>
     public void Close()
@@ -41,10 +52,15 @@ public sealed class TestAdView : Behaviour
 
         World.Log.Write($"[adsim] {Network} closed '{PlacementId}'");
         World.Destroy(GameObject);
-        _simulation.Deliver(_closed);
+        if (Format == AdFormat.Rewarded && !_ended)
+        {
+            End(RewardOutcome.Skipped);
+        }
+
+        _simulation.PostIfSet(_events.Closed);
     }
 
-    internal static TestAdView Create(World world, AdSimulation simulation, string network, string placementId, Action? clicked, Action? closed)
+    internal static TestAdView Create(World world, AdSimulation simulation, string network, AdFormat format, string placementId, TestAdEvents events, double? countdownSeconds, RewardOutcome scripted)
     {
         TestAdView? view = null;
         world.Instantiate(w =>
@@ -54,10 +70,11 @@ public sealed class TestAdView : Behaviour
             var body = w.CreateObject(BodyButtonName, root);
             var bodyButton = body.AddComponent<Button>();
             bodyButton.Anchor(new Vector2(0.5f, 0.5f), new Vector2(760f, 420f));
-            bodyButton.Color = new Color(0.95f, 0.75f, 0.2f);
-            AddText(w, body, "Test ad", 64f, new Vector2(0f, -120f));
-            AddText(w, body, NetworkTitle(network), 40f, new Vector2(0f, -30f));
-            AddText(w, body, "placement " + (placementId.Length == 0 ? "(none)" : placementId), 28f, new Vector2(0f, 50f));
+            bodyButton.Color = format == AdFormat.Rewarded ? new Color(0.45f, 0.8f, 0.5f) : new Color(0.95f, 0.75f, 0.2f);
+            AddText(w, body, format == AdFormat.Rewarded ? "Test rewarded video" : "Test ad", 56f, new Vector2(0f, -130f));
+            AddText(w, body, TestAdNames.Title(network), 40f, new Vector2(0f, -45f));
+            AddText(w, body, AdSimulation.FormatName(format) + " · placement " + (placementId.Length == 0 ? "(none)" : placementId), 28f, new Vector2(0f, 25f));
+            var countdown = countdownSeconds == null ? null : AddText(w, body, "", 30f, new Vector2(0f, 110f));
 
             var close = w.CreateObject(CloseButtonName, root);
             var closeButton = close.AddComponent<Button>();
@@ -69,9 +86,12 @@ public sealed class TestAdView : Behaviour
             {
                 v._simulation = simulation;
                 v.Network = network;
+                v.Format = format;
                 v.PlacementId = placementId;
-                v._clicked = clicked;
-                v._closed = closed;
+                v._events = events;
+                v._countdownText = countdown;
+                v._scripted = scripted;
+                v._endsAtSeconds = w.Time.RealTimeSeconds + (countdownSeconds ?? 0);
             });
             var created = view;
             bodyButton.AddListener(() => created.OnBodyPressed());
@@ -85,20 +105,36 @@ public sealed class TestAdView : Behaviour
 
     protected override void Update()
     {
-        if (Input.BackPressed)
+        if (!IsCountingDown)
+        {
+            return;
+        }
+
+        var left = _endsAtSeconds - Time.RealTimeSeconds;
+        if (left > 0)
+        {
+            var second = (int)Math.Ceiling(left);
+            if (second != _shownSecond && _countdownText != null)
+            {
+                _shownSecond = second;
+                _countdownText.Content = "Reward in " + second + " s";
+            }
+
+            return;
+        }
+
+        End(_scripted);
+        if (_scripted == RewardOutcome.Skipped)
         {
             Close();
         }
+        else if (_countdownText != null)
+        {
+            _countdownText.Content = "Reward earned: close the ad";
+        }
     }
 
-    private static string NetworkTitle(string network) => network switch
-    {
-        "audiencenetwork" => "Audience Network",
-        "startapp" => "StartApp",
-        _ => network,
-    };
-
-    private static void AddText(World world, GameObject parent, string content, float size, Vector2 position)
+    private static Text AddText(World world, GameObject parent, string content, float size, Vector2 position)
     {
         var o = world.CreateObject("Text", parent);
         var text = o.AddComponent<Text>();
@@ -107,11 +143,23 @@ public sealed class TestAdView : Behaviour
         text.FontSize = size;
         text.Color = Color.Black;
         text.Shadow = false;
+        return text;
+    }
+
+    private void End(RewardOutcome outcome)
+    {
+        _ended = true;
+        World.Log.Write($"[adsim] {Network} rewarded '{PlacementId}' {(outcome == RewardOutcome.Finished ? "finished" : "skipped")}");
+        var ended = _events.Ended;
+        if (ended != null)
+        {
+            _simulation.Post(null, () => ended(outcome));
+        }
     }
 
     private void OnBodyPressed()
     {
         World.Log.Write($"[adsim] {Network} clicked '{PlacementId}'");
-        _simulation.Deliver(_clicked);
+        _simulation.PostIfSet(_events.Clicked);
     }
 }

@@ -5,7 +5,8 @@ namespace HoundCompany.AdSdk.StartApp;
 
 /// <summary>
 /// The StartApp library of one world: load an ad with an event listener, then show it with a display listener.
-/// Its app id is the one the game stored under "StartAppID".
+/// Full-page ads (automatic or full-page mode) and rewarded videos (video mode) load and show apart. Its app id is
+/// the one the game stored under "StartAppID".
 /// </summary>
 public sealed class StartAppAd : EngineSystem
 {
@@ -13,48 +14,62 @@ public sealed class StartAppAd : EngineSystem
 
     public const string AppIdKey = "StartAppID";
 
-    private GameObject? _anchor;
-    private bool _loading;
+    private readonly Slot _fullPage = new();
+    private readonly Slot _video = new();
 
-    /// <summary>A loaded ad waits to be shown.</summary>
-    public bool IsReady { get; private set; }
+    /// <summary>A loaded full-page ad waits to be shown.</summary>
+    public bool IsReady => _fullPage.IsReady;
+
+    /// <summary>A loaded rewarded video waits to be shown.</summary>
+    public bool IsVideoReady => _video.IsReady;
 
     public AdMode LoadedMode { get; private set; }
 
     public string AppId => World.Store.GetString(AppIdKey);
 
-    /// <summary>Loads an ad; the listener hears whether it came. A second load while one is in flight is refused.</summary>
+    /// <summary>Loads an ad; the listener hears whether it came. A second load of the same kind while one is in flight is refused.</summary>
     public void LoadAd(AdMode mode, IAdEventListener? listener)
     {
-        if (_loading)
+        var slot = mode == AdMode.Video ? _video : _fullPage;
+        var simulation = World.System<AdSimulation>();
+        if (slot.Loading)
         {
-            listener?.OnFailedToReceiveAd("A load is already in progress");
+            if (listener != null)
+            {
+                simulation.Post(null, () => listener.OnFailedToReceiveAd("A load is already in progress"));
+            }
+
             return;
         }
 
-        _loading = true;
-        World.System<AdSimulation>().RequestLoad(
+        slot.Loading = true;
+        simulation.RequestLoad(
             NetworkName,
+            mode == AdMode.Video ? AdFormat.Rewarded : AdFormat.Interstitial,
             AppId,
-            Anchor(),
+            null,
             () =>
             {
-                _loading = false;
-                IsReady = true;
-                LoadedMode = mode;
+                slot.Loading = false;
+                slot.IsReady = true;
+                if (mode != AdMode.Video)
+                {
+                    LoadedMode = mode;
+                }
+
                 listener?.OnReceiveAd();
             },
             error =>
             {
-                _loading = false;
+                slot.Loading = false;
                 listener?.OnFailedToReceiveAd(error);
             });
     }
 
-    /// <summary>Shows the loaded ad; false when there is none or another ad is on screen.</summary>
+    /// <summary>Shows the loaded full-page ad; false when there is none or another ad is on screen.</summary>
     public bool ShowAd(IAdDisplayListener? listener)
     {
-        if (!IsReady)
+        if (!_fullPage.IsReady)
         {
             return false;
         }
@@ -62,21 +77,48 @@ public sealed class StartAppAd : EngineSystem
         var shown = World.System<AdSimulation>().ShowTestAd(NetworkName, AppId, () => listener?.AdDisplayed(), () => listener?.AdClicked(), () => listener?.AdHidden());
         if (shown)
         {
-            IsReady = false;
+            _fullPage.IsReady = false;
         }
 
         return shown;
     }
 
-    // The library outlives every scene, so its answers hang on an object that survives scene loads.
-    private GameObject Anchor()
+    /// <summary>Shows the splash ad, which needs no load; false when another ad is on screen.</summary>
+    public bool ShowSplash() => World.System<AdSimulation>().ShowTestAd(NetworkName, "splash " + AppId);
+
+    /// <summary>Shows the loaded rewarded video; the video listener hears when it plays to its end.</summary>
+    public bool ShowRewardedVideo(IAdDisplayListener? listener, IVideoListener? videoListener)
     {
-        if (_anchor == null || _anchor.IsDestroyed)
+        if (!_video.IsReady)
         {
-            _anchor = World.CreateObject("StartAppSdk");
-            World.DontDestroyOnLoad(_anchor);
+            return false;
         }
 
-        return _anchor;
+        var shown = World.System<AdSimulation>().ShowTestAd(NetworkName, AdFormat.Rewarded, AppId, new TestAdEvents
+        {
+            Shown = () => listener?.AdDisplayed(),
+            Clicked = () => listener?.AdClicked(),
+            Ended = outcome =>
+            {
+                if (outcome == RewardOutcome.Finished)
+                {
+                    videoListener?.OnVideoCompleted();
+                }
+            },
+            Closed = () => listener?.AdHidden(),
+        });
+        if (shown)
+        {
+            _video.IsReady = false;
+        }
+
+        return shown;
+    }
+
+    private sealed class Slot
+    {
+        public bool Loading { get; set; }
+
+        public bool IsReady { get; set; }
     }
 }

@@ -70,6 +70,16 @@ public sealed class InputState
     /// <summary>The back key (Escape or the gamepad's Back on the desktop, the back button on a phone) went down this frame.</summary>
     public bool BackPressed => _down[(int)Key.Escape] || _down[(int)Key.GamepadBack];
 
+    /// <summary>
+    /// Takes this frame's back-key press for whoever asks first, as a window over the game would (a full-screen ad
+    /// closing on it); the behaviours that run after see no press.
+    /// </summary>
+    public void ConsumeBack()
+    {
+        _down[(int)Key.Escape] = false;
+        _down[(int)Key.GamepadBack] = false;
+    }
+
     /// <summary>Sets a key's raw state; a press and release between two frames still counts as one press.</summary>
     public void SetKey(Key key, bool down)
     {
@@ -105,13 +115,6 @@ public sealed class InputState
     /// a key, or closing on the back key) do not act on it too.
     /// </summary>
     public void ConsumeKeyDown(Key key) => _down[(int)key] = false;
-
-    /// <summary>Takes this frame's press of the back key (Escape and the gamepad's Back).</summary>
-    public void ConsumeBack()
-    {
-        ConsumeKeyDown(Key.Escape);
-        ConsumeKeyDown(Key.GamepadBack);
-    }
 
     /// <summary>Reported by the host when it captures or releases the cursor.</summary>
     public void SetPointerCaptured(bool captured) => _pointerCaptured = captured;

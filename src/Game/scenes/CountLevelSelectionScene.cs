@@ -2,6 +2,7 @@ using System.Numerics;
 using HoundCompany.Engine.Core;
 using HoundCompany.Engine.Rendering;
 using HoundCompany.Engine.UI;
+using HoundCompany.Game.Ads.Config;
 using HoundCompany.Game.Frontend;
 
 namespace HoundCompany.Game.Scenes;
@@ -55,6 +56,7 @@ public static class CountLevelSelectionScene
         no.IsDefault = true;
         var loading = LevelSelectionScene.LoadingScreen(world, canvas, "Loading", "LOADING MISSION", 1f);
 
+        world.CreateObject("Levelselectionprefab").AddComponent<Levelselectionprefab>();
         var screen = world.CreateObject("LevelSelection").AddComponent<LevelSelection>(s =>
         {
             s.loading = loading;

@@ -2,6 +2,7 @@ using System.Numerics;
 using HoundCompany.Engine.Core;
 using HoundCompany.Engine.Rendering;
 using HoundCompany.Engine.UI;
+using HoundCompany.Game.Ads.Config;
 using HoundCompany.Game.Frontend;
 
 namespace HoundCompany.Game.Scenes;
@@ -31,6 +32,7 @@ public static class LevelSelectionScene
         var canvas = MenuUi.Canvas(world, "Canvas");
         world.CreateObject("Vignette", canvas).AddComponent<Image>(i => i.Texture = MenuArt.Vignette()).Stretch();
         var script = world.CreateObject("LevelSelection").AddComponent<LevelSelectionScript>();
+        world.CreateObject("Levelselectionprefab").AddComponent<Levelselectionprefab>();
 
         var first = (mode * LevelsPerMode) + 1;
         MenuUi.Label(world, canvas, "Title", mode == 0 ? "OPERATION HOMEFRONT" : "OPERATION WILDFIRE", MenuUi.TopLeft, new Vector2(800f, 70f), new Vector2(56f, 32f), 52f, MenuUi.Paper, bold: true, align: TextAlign.Left);

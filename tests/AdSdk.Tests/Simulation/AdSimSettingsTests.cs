@@ -26,6 +26,30 @@ public sealed class AdSimSettingsTests
         Assert.Equal((FillRule.Ratio, 0.25, 2.0, "No fill"), (other.Fill, other.Ratio, other.LatencySeconds, other.ErrorText));
     }
 
+    [Fact]
+    public void AFormatStartsFromItsNetworkAndOverridesWhatItNames()
+    {
+        var settings = AdSimSettings.Parse("""
+            {
+              "default": { "latencySeconds": 1, "countdownSeconds": 4 },
+              "networks": {
+                "vendor": {
+                  "fill": "never", "error": "Offline",
+                  "formats": { "Rewarded": { "fill": "always", "rewards": ["skipped", "finished", "FAILED"] } }
+                }
+              }
+            }
+            """);
+
+        var interstitial = settings.For("vendor", AdFormat.Interstitial);
+        var rewarded = settings.For("vendor", AdFormat.Rewarded);
+        Assert.Equal((FillRule.Never, "Offline", 1.0), (interstitial.Fill, interstitial.ErrorText, interstitial.LatencySeconds));
+        Assert.Equal((FillRule.Always, "Offline", 1.0, 4.0), (rewarded.Fill, rewarded.ErrorText, rewarded.LatencySeconds, rewarded.CountdownSeconds));
+        Assert.Equal([RewardOutcome.Skipped, RewardOutcome.Finished, RewardOutcome.Failed], rewarded.Rewards);
+        Assert.Equal(FillRule.Always, settings.For("admob", AdFormat.Banner).Fill);
+        Assert.Null(settings.For("adcolony", AdFormat.Interstitial).ExpirySeconds);
+    }
+
     [Theory]
     [InlineData("""{ "default": { "fill": "sometimes" } }""")]
     [InlineData("""{ "default": { "fill": "7" } }""")]
@@ -36,6 +60,13 @@ public sealed class AdSimSettingsTests
     [InlineData("""{ "networks": { "x": { "fill": "sequence" } } }""")]
     [InlineData("""{ "networks": { "x": { "fill": "sequence", "sequence": ["maybe"] } } }""")]
     [InlineData("""{ "networks": [1, 2] }""")]
+    [InlineData("""{ "networks": { "x": { "formats": { "video": { "fill": "never" } } } } }""")]
+    [InlineData("""{ "networks": { "x": { "formats": { "banner": { "formats": { "banner": { } } } } } } }""")]
+    [InlineData("""{ "networks": { "x": { "formats": { "rewarded": { "rewards": ["maybe"] } } } } }""")]
+    [InlineData("""{ "default": { "countdownSeconds": -1 } }""")]
+    [InlineData("""{ "networks": { "x": { "formats": { "banner": null } } } }""")]
+    [InlineData("""{ "networks": { "x": { "rewards": [null] } } }""")]
+    [InlineData("""{ "default": { "expirySeconds": 0 } }""")]
     [InlineData("not json")]
     [InlineData("null")]
     public void BadSettingsAreRefused(string json)

@@ -96,7 +96,7 @@ public sealed class AdSimulationTests
         Assert.Equal(["shown", "clicked", "closed"], events);
         Assert.Null(sdk.Networks.Showing);
         Assert.Null(sdk.Host.FindButton(TestAdView.CloseButtonName));
-        Assert.Contains("[adsim] startapp shows 'app-7'", sdk.Host.Log);
+        Assert.Contains("[adsim] startapp shows interstitial 'app-7'", sdk.Host.Log);
     }
 
     private static string Load(SdkTestHost sdk, string network, int count)

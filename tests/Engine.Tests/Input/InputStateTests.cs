@@ -28,6 +28,25 @@ public sealed class InputStateTests
     }
 
     [Fact]
+    public void AConsumedBackPressIsGoneForTheRestOfTheFrameAndTheNextPressCountsAgain()
+    {
+        using var host = TestHost.With(_ => { });
+        var input = host.World.Input;
+        host.Press(Key.GamepadBack);
+        host.Frame();
+
+        input.ConsumeBack();
+
+        Assert.False(input.BackPressed);
+        Assert.True(input.GetKey(Key.GamepadBack));
+        host.Release(Key.GamepadBack);
+        host.Frame();
+        host.Press(Key.Escape);
+        host.Frame();
+        Assert.True(input.BackPressed);
+    }
+
+    [Fact]
     public void AHeldKeyGoesDownOnceAndUpOnce()
     {
         using var host = TestHost.With(_ => { });

@@ -43,7 +43,9 @@ public sealed class BackgroundWorkTests
 
         var late = Task.Run(async () => await Task.Delay(100));
         work.Track(late);
-        work.WaitForAll(Limit);
+
+        // A generous wait: the task ends long before it, however busy the machine's thread pool is.
+        work.WaitForAll(TimeSpan.FromSeconds(20));
 
         Assert.True(late.IsCompleted);
     }

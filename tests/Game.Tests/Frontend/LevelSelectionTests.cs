@@ -1,4 +1,3 @@
-using HoundCompany.Engine.Hosting;
 using HoundCompany.Engine.Input;
 using HoundCompany.Engine.UI;
 using HoundCompany.Game.Frontend;
@@ -154,8 +153,9 @@ public sealed class LevelSelectionTests
     [Fact]
     public void TheBoardsBackKeyClosesTheOfferFirstThenTogglesTheExitDialogWithoutAnAd()
     {
-        using var game = new FrontendHost(new HostOptions { Offline = true, Android = true });
+        using var game = new FrontendHost();
         game.Boot(CountLevelSelectionScene.Name);
+        game.World.System<UiSystem>().KeyboardNavigation = false;
         var ads = game.InstallAdscaller();
 
         game.Host.Click("FreeCoinsButton");

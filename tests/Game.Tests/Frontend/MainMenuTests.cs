@@ -1,5 +1,5 @@
-using HoundCompany.Engine.Hosting;
 using HoundCompany.Engine.Input;
+using HoundCompany.Engine.UI;
 using HoundCompany.Game.Frontend;
 using HoundCompany.Game.Scenes;
 
@@ -11,8 +11,10 @@ public sealed class MainMenuTests
 {
     private static (FrontendHost Game, CountingAdscaller Ads, MainMenuScript Menu) Menu()
     {
-        // The back-key rows are the phone's; the desktop adds its own ways back on top of them.
-        var game = new FrontendHost(new HostOptions { Offline = true, Android = true }).Boot(MainMenuScene.Name);
+        var game = new FrontendHost().Boot(MainMenuScene.Name);
+
+        // The back-key rows on their own, as the phone has them: the desktop's own ways back sit on top of them.
+        game.World.System<UiSystem>().KeyboardNavigation = false;
         var ads = game.InstallAdscaller();
         return (game, ads, game.Component<MainMenuScript>());
     }

@@ -1,4 +1,5 @@
 using HoundCompany.Engine.Core;
+using HoundCompany.Game.Ads.Networks;
 
 namespace HoundCompany.Game.Ads.Config;
 
@@ -17,11 +18,23 @@ public static class AdTemplates
         return o;
     }
 
-    /// <summary>The ad object. It lives for the rest of the run; the placement layer adds its facade, executor and adapters here.</summary>
+    /// <summary>
+    /// The ad object: the order executor, the placement facade and every network adapter, living for the rest of the
+    /// run. The AppLovin adapter sits on a child under the name that network sends its events to.
+    /// </summary>
     public static GameObject AdsCallerObject(World world)
     {
         var o = world.CreateObject(AdsCallerObjectName);
         world.DontDestroyOnLoad(o);
+        o.AddComponent<MainAdsManagerController>();
+        o.AddComponent<Adscaller>();
+        o.AddComponent<FBEventHandler>();
+        o.AddComponent<AdColonyAdsEventHandler>();
+        world.CreateObject(AdsApplovinEventHandler.EventReceiverName, o).AddComponent<AdsApplovinEventHandler>();
+        o.AddComponent<AdsChartboostController>();
+        o.AddComponent<Ads_IrnSHandler>();
+        o.AddComponent<StartAppEventHandler>();
+        o.AddComponent<VendorAdsEventHandler>();
         return o;
     }
 }

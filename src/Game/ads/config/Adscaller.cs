@@ -1,37 +1,126 @@
+using HoundCompany.AdSdk.AdMob;
+using HoundCompany.AdSdk.StartApp;
 using HoundCompany.Engine.Core;
 
 namespace HoundCompany.Game.Ads.Config;
 
 /// <summary>
-/// The placement facade on the ad object, reached through <see cref="instance"/>. Only its entry points exist so
-/// far; the placement layer gives them their work.
+/// The placement facade on the ad object, reached through <see cref="instance"/>: the operations the game calls at its
+/// ad placements, and the AdMob formats (bottom banner, medium rectangle, interstitial, rewarded video). Placements act
+/// only on Android and only while their switch in the ad document is off.
 /// </summary>
-public class Adscaller : Behaviour
+public partial class Adscaller : Behaviour
 {
+    public static BannerView? bannerView;
+
+    public static BannerView? bannerRec;
+
+    public static InterstitialAd? interstitial;
+
+    public static RewardBasedVideoAd? rewardedvideo;
+
     public static Adscaller? instance;
 
-    /// <summary>Pause placement, the last step of pausing a level.</summary>
-    public virtual void on_pause_AD()
+    public bool checkisbanner;
+
+    public bool checkisrectangle;
+
+    public bool checkisinterstitial;
+
+    public bool checkisvideo;
+
+    public int count_intertitialAttempt;
+
+    /// <summary>Where the pause rotation stands: 0, 1 or 2. It runs on for the whole run, across levels.</summary>
+    public int pausecount;
+
+    public bool checkingrecad;
+
+    public bool checkingbanad;
+
+    /// <summary>Forgets the previous run's facade and AdMob objects; the host's boot calls this.</summary>
+    public static void ResetStatics()
     {
+        instance = null;
+        bannerView = null;
+        bannerRec = null;
+        interstitial = null;
+        rewardedvideo = null;
     }
 
-    /// <summary>Level-end placement, the last step of a success, failure or time-up.</summary>
-    public virtual void on_fail_sucess_commercial_AD()
-    {
-    }
-
-    /// <summary>Exit placement, when the exit dialog opens.</summary>
-    public virtual void on_exit_AD()
-    {
-    }
-
-    public virtual void show_smartbanner()
-    {
-    }
-
+    /// <summary>Menu and level-selection placement: an interstitial of the start order.</summary>
     public void on_levelselection()
     {
+        if (!Switch(c => c.checkFull_LevelMain) && World.Platform.IsAndroid)
+        {
+            MainAdsManagerController.instance?.show_AD_Inster_NOW(0);
+        }
     }
 
-    protected override void Awake() => instance = this;
+    /// <summary>Pause placement, the last step of pausing a level: the start, gameplay and exit orders in turn.</summary>
+    public virtual void on_pause_AD()
+    {
+        if (Switch(c => c.checkFull_Pause) || !World.Platform.IsAndroid)
+        {
+            return;
+        }
+
+        var order = pausecount;
+        pausecount = (pausecount + 1) % 3;
+        MainAdsManagerController.instance?.show_AD_Inster_NOW(order);
+    }
+
+    /// <summary>Level-end placement, the last step of a success, failure or time-up: an interstitial of the gameplay order.</summary>
+    public virtual void on_fail_sucess_commercial_AD()
+    {
+        if (!Switch(c => c.checkFull_SuccessFail) && World.Platform.IsAndroid)
+        {
+            MainAdsManagerController.instance?.show_AD_Inster_NOW(1);
+        }
+    }
+
+    /// <summary>Exit placement, when the exit dialog opens: an interstitial of the exit order.</summary>
+    public virtual void on_exit_AD()
+    {
+        if (!Switch(c => c.checkFull_Exit) && World.Platform.IsAndroid)
+        {
+            MainAdsManagerController.instance?.show_AD_Inster_NOW(2);
+        }
+    }
+
+    /// <summary>Starts the next AdMob interstitial afresh and, on Android, shows the StartApp splash ad.</summary>
+    public void request_firstadscaller()
+    {
+        checkisinterstitial = false;
+        count_intertitialAttempt = 0;
+        if (World.Platform.IsAndroid)
+        {
+            World.System<StartAppAd>().ShowSplash();
+        }
+    }
+
+    protected override void Awake()
+    {
+        instance = this;
+        World.DontDestroyOnLoad(GameObject);
+        request_admob_mediumrectangle();
+    }
+
+    protected override void Start()
+    {
+        count_intertitialAttempt = 0;
+        checkisinterstitial = false;
+        checkisbanner = false;
+        checkisrectangle = false;
+        if (World.Platform.IsAndroid)
+        {
+            show_smartbanner();
+        }
+
+        RequestInterstitial();
+    }
+
+    // A switch that is on turns its placement off; without an ad controller every switch reads off.
+    private static bool Switch(Func<ReaderXMLController, bool> read)
+        => ReaderXMLController.instance is { } controller && read(controller);
 }

@@ -68,6 +68,21 @@ public sealed class AdTestWorld : IDisposable
 
     public void ConfigureNetworks(string json) => Networks.Configure(AdSimSettings.Parse(json));
 
+    /// <summary>
+    /// Boots the main menu with an ad object that carries nothing, so the network requests a test sees are the start-up
+    /// chain's own (the first ad), not the placements' and adapters'.
+    /// </summary>
+    public void BootChainOnly()
+    {
+        Host.Boot(MainMenuScene.Name);
+        Controller.AdsCaller = w =>
+        {
+            var o = w.CreateObject(AdTemplates.AdsCallerObjectName);
+            w.DontDestroyOnLoad(o);
+            return o;
+        };
+    }
+
     /// <summary>An ad controller that has woken but not started, so no document is loaded behind the test's back.</summary>
     public ReaderXMLController CreateIdleController()
     {

@@ -47,7 +47,7 @@ public sealed class StartupChainTests
         using var world = new AdTestWorld(android: true, offline: true);
         world.WriteLocalDocument(Local("http://127.0.0.1:9/"));
 
-        world.Host.Boot(MainMenuScene.Name);
+        world.BootChainOnly();
         world.Host.Seconds(3);
 
         var c = world.Controller;
@@ -82,7 +82,7 @@ public sealed class StartupChainTests
         var link = world.Serve(new Dictionary<string, string> { ["account.xml"] = Encrypt(Account), ["game.xml"] = Encrypt(Game) });
         world.WriteLocalDocument(Local(link));
 
-        world.Host.Boot(MainMenuScene.Name);
+        world.BootChainOnly();
         world.Host.RunUntil(() => world.Host.Log.Contains("globalcomplete"), 10);
         world.Host.Seconds(3);
 
@@ -176,7 +176,7 @@ public sealed class StartupChainTests
         var link = world.Serve(new Dictionary<string, string> { ["account.xml"] = Encrypt(Account), ["game.xml"] = Encrypt(Game) });
         world.WriteLocalDocument(Local(link));
 
-        world.Host.Boot(MainMenuScene.Name);
+        world.BootChainOnly();
         Assert.True(world.Host.RunUntil(() => world.Networks.Showing != null, 10));
         world.Host.Seconds(5);
 
@@ -207,7 +207,7 @@ public sealed class StartupChainTests
         var link = world.Serve(new Dictionary<string, string> { ["account.xml"] = Encrypt(Account), ["game.xml"] = Encrypt(Game) });
         world.WriteLocalDocument(Local(link));
 
-        world.Host.Boot(MainMenuScene.Name);
+        world.BootChainOnly();
         world.Host.Seconds(6);
 
         Assert.Contains(expectedLine, world.Host.Log);

@@ -1,0 +1,8 @@
+namespace HoundCompany.AdSdk.IronSource;
+
+/// <summary>The screen edge an ironSource banner sits at.</summary>
+public enum IronSourceBannerPosition
+{
+    Top,
+    Bottom,
+}

@@ -1,0 +1,154 @@
+using HoundCompany.Engine.Core;
+using HoundCompany.Game.Ads.Networks;
+
+namespace HoundCompany.Game.Ads.Config;
+
+/// <summary>
+/// The order executor on the ad object: walks a placement's configured order of network tokens until one network
+/// shows an ad, asking every network on the way that has none to load one, and falls back to StartApp and the house
+/// interstitial. It also hands completed rewarded videos to whoever asked for them.
+/// </summary>
+public sealed partial class MainAdsManagerController : Behaviour
+{
+    /// <summary>The text <see cref="get_NetworkName"/> gives for a position past the end of an order.</summary>
+    public const string NoNetwork = "null";
+
+    /// <summary>The additive scene of the house interstitial.</summary>
+    public const string HouseInterstitialScene = "FullScrenInstertitial";
+
+    /// <summary>The order the rewarded-video walk uses.</summary>
+    public const int VideoOrder = 3;
+
+    public static MainAdsManagerController? instance;
+
+    /// <summary>Raised, with no sender and no arguments, each time a network reports a completed rewarded video.</summary>
+    public static event EventHandler? videocomplete;
+
+    public static void ResetStatics()
+    {
+        instance = null;
+        videocomplete = null;
+    }
+
+    /// <summary>Interstitial walk of one order.</summary>
+    public void show_AD_Inster_NOW(int AdOrder)
+    {
+        var n = 0;
+        var token = get_NetworkName(AdOrder, n);
+        while (token != NoNetwork)
+        {
+            if (show_AD_NetworkInster(token))
+            {
+                return;
+            }
+
+            n++;
+            token = get_NetworkName(AdOrder, n);
+        }
+
+        last_insterAd(AdOrder);
+    }
+
+    /// <summary>Rewarded-video walk of the video order; an exhausted order leaves StartApp loading a video.</summary>
+    public void show_AD_Video()
+    {
+        var n = 0;
+        var token = get_NetworkName(VideoOrder, n);
+        while (token != NoNetwork)
+        {
+            if (show_AD_NetworkVideo(token))
+            {
+                return;
+            }
+
+            n++;
+            token = get_NetworkName(VideoOrder, n);
+        }
+
+        StartAppEventHandler.instance?.request_rewardvideo();
+    }
+
+    /// <summary>A network reports a completed rewarded video.</summary>
+    public void give_Reward()
+    {
+        Log.Write("Manager Controller Give Reward.");
+        var handlers = videocomplete;
+        if (handlers == null)
+        {
+            return;
+        }
+
+        // Each subscriber runs on its own, so one that throws costs one log line and the rest still hear of the reward.
+        foreach (var handler in handlers.GetInvocationList())
+        {
+            try
+            {
+                ((EventHandler)handler)(null, EventArgs.Empty);
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                Log.Write($"Exception in reward handler: {e.GetType().Name}: {e.Message}");
+            }
+        }
+    }
+
+    public void removeall_rewardevent() => videocomplete = null;
+
+    /// <summary>The token at a position of an order, the first such entry in store order; "null" when there is none.</summary>
+    public string get_NetworkName(int adorder, int tempadordernumber)
+    {
+        var entries = ReaderXMLController.adorderhandler.instance.ad_list;
+        for (var i = 0; i < entries.Count; i++)
+        {
+            var entry = entries[i];
+            if (entry.AdOrder == adorder && entry.AdNumber == tempadordernumber)
+            {
+                return entry.AdOrderName;
+            }
+        }
+
+        return NoNetwork;
+    }
+
+    /// <summary>The interstitial fallbacks once an order is exhausted: a StartApp ad if one waits, else the house interstitial.</summary>
+    public void last_insterAd(int adorder)
+    {
+        var startApp = StartAppEventHandler.instance;
+        if (startApp != null && startApp.is_Available_Interest)
+        {
+            startApp.show_Interestad();
+        }
+        else
+        {
+            totalAddnetwork_traverse();
+        }
+    }
+
+    public void totalAddnetwork_traverse() => OpenHouseInterstitial();
+
+    protected override void Start()
+    {
+        instance = this;
+        World.DontDestroyOnLoad(GameObject);
+    }
+
+    // The house interstitial opens only once the game document is read and a full-screen promo picture is cached.
+    private bool OpenHouseInterstitial()
+    {
+        var controller = ReaderXMLController.instance;
+        if (controller == null || !controller.is_ParsingDone || !(controller.fullinters_iterate || controller.fullinters_firstload))
+        {
+            return false;
+        }
+
+        if (World.Scenes.Registry.IndexOf(HouseInterstitialScene) < 0)
+        {
+            Log.Write("house interstitial scene " + HouseInterstitialScene + " is not in the build; nothing shown");
+            return false;
+        }
+
+        Adscaller.instance?.hide_smartbanner();
+        World.Scenes.LoadSceneAdditive(HouseInterstitialScene);
+        return true;
+    }
+}
