@@ -114,7 +114,7 @@ public sealed partial class WeaponManager
     {
         ShotsFired++;
         var eye = Views.ActiveCamera.Transform;
-        var origin = eye.Position;
+        var origin = Views.ShotOrigin();
         var spread = _aiming ? weapon.AimSpreadDegrees : weapon.SpreadDegrees;
         if (Controller is { IsGrounded: false } or { IsRunning: true })
         {
