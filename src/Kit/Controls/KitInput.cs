@@ -96,6 +96,15 @@ public sealed partial class KitInput : Behaviour
 
     private PlayerCommands Gather()
     {
+        var c = GatherAll();
+
+        // While game time stands (a briefing, pause or end panel) only the pause key is for the game; the rest of
+        // the input belongs to the panel.
+        return Time.TimeScale > 0f ? c : new PlayerCommands { Pause = c.Pause };
+    }
+
+    private PlayerCommands GatherAll()
+    {
         var c = new PlayerCommands();
         if (Pilot is { IsDriving: true } pilot)
         {
