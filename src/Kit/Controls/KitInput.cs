@@ -148,7 +148,9 @@ public sealed partial class KitInput : Behaviour
 
         var settled = Time.FrameCount - _firstFrame >= MouseSettleFrames;
         c.Look = settled && MouseLookActive ? mouse * MouseSensitivity : Vector2.Zero;
-        c.Fire = Input.GetKey(Key.MouseLeft) && !pointerOverControls;
+        // On the phone the mouse button is a finger on the screen: it looks or presses buttons, and only the fire
+        // button fires.
+        c.Fire = Input.GetKey(Key.MouseLeft) && !pointerOverControls && !World.Platform.IsAndroid;
         c.Aim = Input.GetKey(Key.MouseRight);
         c.Run = Input.GetKey(Key.LeftShift);
         c.Crouch = Input.GetKey(Key.LeftControl) || Input.GetKey(Key.C);
