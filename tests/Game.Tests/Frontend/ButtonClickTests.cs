@@ -1,0 +1,39 @@
+using HoundCompany.Engine.Audio;
+using HoundCompany.Game.Scenes;
+
+namespace HoundCompany.Game.Tests.Frontend;
+
+/// <summary>Every button of the level selection and the weapon shop plays its click.</summary>
+[Collection(AdStaticsCollection.Name)]
+public sealed class ButtonClickTests
+{
+    [Theory]
+    [InlineData("LevelSelection", "", "Level1")]
+    [InlineData("LevelSelection", "Level1", "PlayButton")]
+    [InlineData("LevelSelection", "", "BackButton")]
+    [InlineData("LevelSelection", "", "FreeCoinsButton")]
+    [InlineData("LevelSelectionTwo", "", "Level13")]
+    [InlineData("LevelSelectionTwo", "Level13", "PlayButton")]
+    [InlineData("LevelSelectionTwo", "", "BackButton")]
+    [InlineData(MainMenuScene.Name, "ModeOneButton", "NextButton")]
+    [InlineData(MainMenuScene.Name, "ModeOneButton", "PreviousButton")]
+    [InlineData(MainMenuScene.Name, "ModeOneButton NextButton", "BuyButton")]
+    [InlineData(MainMenuScene.Name, "ModeOneButton", "SelectButton")]
+    [InlineData(MainMenuScene.Name, "ModeOneButton", "ShopBackButton")]
+    public void TheButtonPlaysTheClick(string scene, string before, string button)
+    {
+        using var game = new FrontendHost().Boot(scene, ("TotalEarning", 5000));
+        foreach (var step in before.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            game.Host.Click(step);
+            game.Host.Frame();
+        }
+
+        var recording = game.World.System<AudioSystem>().Recording!;
+        var clicks = recording.Of("click").Count();
+        game.Host.Click(button);
+        game.Host.Frame();
+
+        Assert.True(recording.Of("click").Count() > clicks, $"{button} was silent");
+    }
+}
