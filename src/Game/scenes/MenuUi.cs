@@ -3,6 +3,7 @@ using HoundCompany.Engine.Audio;
 using HoundCompany.Engine.Core;
 using HoundCompany.Engine.Rendering;
 using HoundCompany.Engine.UI;
+using HoundCompany.Game.Frontend;
 
 namespace HoundCompany.Game.Scenes;
 
@@ -103,7 +104,9 @@ public static class MenuUi
         pill.GetComponent<Image>()!.BlocksPointer = false;
         var coin = world.CreateObject("Coin", pill).AddComponent<Image>(i => i.Texture = MenuArt.Coin());
         coin.Anchor(new Vector2(0f, 0.5f), new Vector2(44f, 44f), new Vector2(8f, 0f));
-        return Label(world, pill, "TotalEarning", "$ 0", new Vector2(0f, 0.5f), new Vector2(170f, 50f), new Vector2(58f, 0f), 30f, Accent, bold: true, align: TextAlign.Left);
+        var label = Label(world, pill, "TotalEarning", "$ 0", new Vector2(0f, 0.5f), new Vector2(170f, 50f), new Vector2(58f, 0f), 30f, Accent, bold: true, align: TextAlign.Left);
+        label.GameObject.AddComponent<CoinBalanceLabel>();
+        return label;
     }
 
     /// <summary>A centred dialog card on a dimmed overlay, hidden at first; returns the overlay and the card.</summary>
