@@ -3,7 +3,7 @@ using HoundCompany.Game.Scenes;
 
 namespace HoundCompany.Game.Tests.Frontend;
 
-/// <summary>Every button of the level selection and the weapon shop plays its click.</summary>
+/// <summary>The buttons of the menus, the shop, the level selection and the mission panels play their click.</summary>
 [Collection(AdStaticsCollection.Name)]
 public sealed class ButtonClickTests
 {
@@ -20,6 +20,15 @@ public sealed class ButtonClickTests
     [InlineData(MainMenuScene.Name, "ModeOneButton NextButton", "BuyButton")]
     [InlineData(MainMenuScene.Name, "ModeOneButton", "SelectButton")]
     [InlineData(MainMenuScene.Name, "ModeOneButton", "ShopBackButton")]
+    [InlineData(MainMenuScene.Name, "", "ModeOneButton")]
+    [InlineData(MainMenuScene.Name, "", "ModeTwoButton")]
+    [InlineData(MainMenuScene.Name, "", "RateUsButton")]
+    [InlineData(MainMenuScene.Name, "", "MoreAppsButton")]
+    [InlineData(GamePlayScene.Name, "", "StartMissionButton")]
+    [InlineData(GamePlayScene.Name, "StartMissionButton", "PauseButton")]
+    [InlineData(GamePlayScene.Name, "StartMissionButton PauseButton", "ResumeButton")]
+    [InlineData(GamePlayScene.Name, "StartMissionButton PauseButton", "PauseRestartButton")]
+    [InlineData(GamePlayScene.Name, "StartMissionButton PauseButton", "PauseMainMenuButton")]
     public void TheButtonPlaysTheClick(string scene, string before, string button)
     {
         using var game = new FrontendHost().Boot(scene, ("TotalEarning", 5000));
