@@ -126,7 +126,7 @@ public static partial class GamePlayScene
     {
         var success = Panel(world, "Sucesspanel", "MISSION COMPLETE", Green, out var successTitle, out ui.Success);
         ui.SuccessTitle = successTitle.GameObject;
-        Label(world, success, "RewardText", "+300 COINS", 34f, new Vector2(0.5f, 0f), new Vector2(400f, 50f), new Vector2(0f, 120f), bold: true).Color = new Color(1f, 0.84f, 0.25f);
+        BuildSuccessStats(world, ui.Success, success);
         ui.NextButton = MakeButton(world, success, "NextButton", "NEXT", new Vector2(0.5f, 1f), new Vector2(220f, 64f), new Vector2(0f, -110f), Green);
         ui.NextButton.IsDefault = true;
         ui.RestartButtons.Add(MakeButton(world, success, "SuccessRestartButton", "RESTART", new Vector2(0.5f, 1f), new Vector2(180f, 54f), new Vector2(-100f, -34f), Steel));
@@ -146,6 +146,39 @@ public static partial class GamePlayScene
         ui.TimeUpRestartButton.IsDefault = true;
         ui.RestartButtons.Add(ui.TimeUpRestartButton);
         ui.MainMenuButtons.Add(BackButton(world, timeUp, "TimeUpMainMenuButton", "MAIN MENU", new Vector2(0.5f, 1f), new Vector2(240f, 54f), new Vector2(0f, -34f), Steel));
+    }
+
+    /// <summary>The level's numbers in four columns on the success card, kept by a tracker that runs through play.</summary>
+    private static void BuildSuccessStats(World world, GameObject panel, GameObject card)
+    {
+        var gold = new Color(1f, 0.84f, 0.25f);
+        Text Column(int index, string name, string caption, Color color)
+        {
+            var x = -225f + (150f * index);
+            var box = world.CreateObject(name, card).AddComponent<Image>(i =>
+            {
+                i.Anchor(new Vector2(0.5f, 0f), new Vector2(138f, 112f), new Vector2(x, 96f));
+                i.Color = new Color(1f, 1f, 1f, 0.06f);
+                i.CornerRadius = 10f;
+            });
+            var value = Label(world, box.GameObject, box.GameObject.Name + "Value", "", 36f, new Vector2(0.5f, 0f), new Vector2(130f, 56f), new Vector2(0f, 14f), bold: true);
+            value.Color = color;
+            Label(world, box.GameObject, box.GameObject.Name + "Caption", caption, 16f, new Vector2(0.5f, 1f), new Vector2(130f, 30f), new Vector2(0f, -12f)).Color = new Color(0.75f, 0.78f, 0.82f);
+            return value;
+        }
+
+        var time = Column(0, "StatTime", "TIME", Color.White);
+        var kills = Column(1, "StatKills", "KILLS", Color.White);
+        var heads = Column(2, "StatHeadShots", "HEAD SHOTS", Color.White);
+        var coins = Column(3, "StatCoins", "COINS", gold);
+        world.CreateObject("LevelStats").AddComponent<LevelStats>(s =>
+        {
+            s.SuccessPanel = panel;
+            s.TimeText = time;
+            s.KillsText = kills;
+            s.HeadShotsText = heads;
+            s.CoinsText = coins;
+        });
     }
 
     /// <summary>A dimmed full-screen panel with a card in the middle; returns the card to put content on.</summary>
