@@ -67,6 +67,7 @@ public static partial class GamePlayScene
         });
 
         dog.Attacker.MainCamera = rig.FirstPersonCamera.GameObject;
+        BuildDogCameraView(world, ui, dog);
         // The dog camera comes up as a picture-in-picture view when the dog is sent.
         attackButton.AddListener(() =>
         {

@@ -77,6 +77,11 @@ public static partial class GamePlayScene
         ui.Counter = Label(world, counter.GameObject, "EnemyCount", "", 28f, new Vector2(1f, 0.5f), new Vector2(110f, 40f), new Vector2(-12f, 0f), bold: true);
         ui.Prompt = Label(world, ui.Display, "ControlPrompt", "", 24f, new Vector2(0.5f, 1f), new Vector2(520f, 70f), new Vector2(0f, -150f), bold: true);
         ui.Prompt.Shadow = true;
+        // The sniper scope covers the mission display as it covers the kit's own.
+        foreach (var covered in new[] { strip.GameObject, counter.GameObject, ui.Prompt.GameObject })
+        {
+            ui.Hud.HiddenWhenScoped.Add(covered.AddComponent<UiGroup>());
+        }
     }
 
     private static void BuildBriefing(World world, GamePlayUi ui, int level)
