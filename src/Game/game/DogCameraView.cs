@@ -36,13 +36,14 @@ public sealed class DogCameraView : Behaviour
         var attackOver = !World.Platform.IsAndroid && Store.GetInt("DogBtnValuetwo") == LeveLManager.FlagOn;
         var shown = DogCamera.ActiveSelf && Display.ActiveInHierarchy && !attackOver;
         IsShown = shown;
-        Frame.SetActive(shown);
+        var scoped = Scope is { ActiveSelf: true };
+        Frame.SetActive(shown && !scoped);
         if (camera == null)
         {
             return;
         }
 
-        if (!shown || Scope is { ActiveSelf: true })
+        if (!shown || scoped)
         {
             camera.Viewport = new ViewRect(0f, 0f, 0f, 0f);
             return;
