@@ -91,13 +91,13 @@ public static class PreviewOutput
         var loads = asked.Loads.Count == 0 ? "" : string.Join(", ", asked.Loads.Select(Describe));
         return asked.Answer switch
         {
-            NetworkAnswerKind.Showed => "ad waiting, shown" + (loads.Length > 0 ? "; loads the next: " + loads : ""),
+            NetworkAnswerKind.Showed => $"ad waiting, shown ('{asked.Shown?.PlacementId}')" + (loads.Length > 0 ? "; loads the next: " + loads : ""),
             NetworkAnswerKind.ReadyButNothingShown => "its adapter said an ad waited, so the walk ends here, but nothing came on screen" + (loads.Length > 0 ? "; loads again: " + loads : ""),
             NetworkAnswerKind.AskedToLoad => "no ad waiting; asked to load " + loads,
             NetworkAnswerKind.NotReady => "no ad waiting; no load started",
             NetworkAnswerKind.NotANetwork => "names no network; passed over",
             NetworkAnswerKind.HouseOpened => "the house interstitial opened",
-            NetworkAnswerKind.Received => "loaded " + loads,
+            NetworkAnswerKind.Received => loads.Length > 0 ? "loaded " + loads : "an ad came",
             _ => loads.Length > 0 ? "load failed: " + loads : "no ad came",
         };
     }
