@@ -16,6 +16,8 @@ public static class PreviewCommand
 
     public static int Run(PreviewRequest request, TextWriter output, TextWriter errors)
     {
+        // Before the first download of the process, which fixes the proxy every later download goes through.
+        LoopbackOnlyProxy.Install();
         foreach (var source in new[] { request.Local, request.Account, request.Game })
         {
             if (source != null && PreviewDocumentReader.RefusedSource(source) is { } refused)
@@ -62,7 +64,6 @@ public static class PreviewCommand
             return Failed;
         }
 
-        LoopbackOnlyProxy.Install();
         using var stage = new PreviewStage(local, account, game);
         IReadOnlyList<PlacementReport> steps;
         try
