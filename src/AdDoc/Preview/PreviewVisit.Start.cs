@@ -12,14 +12,16 @@ public sealed partial class PreviewVisit
     private const string FirstAdStartAppReceived = "Ad received";
     private const string FirstAdStartAppFailed = "Ad failed to receive";
 
+    // The start pictures take about 16 s before the splash; a start that has not reached the menu by then never will.
+    private const double MenuLimitSeconds = 60;
+
     // From the start pictures to the main menu, where the controller reads the documents and the first ad comes.
     private void Start()
     {
         var asked = new List<NetworkAnswer>();
         InterstitialAd? lastFirstAd = null;
         var menuAt = double.NaN;
-        var end = FirstAdWaitSeconds;
-        while (_host.SimulatedSeconds < 60 && (double.IsNaN(menuAt) || _host.SimulatedSeconds < menuAt + end) && Networks.Showing == null)
+        while (_host.SimulatedSeconds < MenuLimitSeconds + FirstAdWaitSeconds && (double.IsNaN(menuAt) || _host.SimulatedSeconds < menuAt + FirstAdWaitSeconds) && Networks.Showing == null)
         {
             var requestsBefore = Networks.Requests.Count;
             _host.Frame();
@@ -39,6 +41,7 @@ public sealed partial class PreviewVisit
             }
         }
 
+        Expect(!double.IsNaN(menuAt), "the main menu did not open");
         var startApp = _host.Log.LastOrDefault(l => l is FirstAdStartAppReceived or FirstAdStartAppFailed);
         if (startApp != null)
         {

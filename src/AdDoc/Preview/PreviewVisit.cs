@@ -1,4 +1,3 @@
-using HoundCompany.AdSdk.AudienceNetwork;
 using HoundCompany.AdSdk.Simulation;
 using HoundCompany.Engine.Hosting;
 using HoundCompany.Engine.Imaging;
