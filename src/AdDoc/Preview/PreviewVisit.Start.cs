@@ -79,6 +79,7 @@ public sealed partial class PreviewVisit
             executor.removeall_rewardevent();
             MainAdsManagerController.videocomplete += (_, _) => rewards++;
             executor.show_AD_Video();
+            _watcher.CallEnded();
         }
 
         _host.Frame();

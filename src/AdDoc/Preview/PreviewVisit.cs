@@ -150,6 +150,7 @@ public sealed partial class PreviewVisit : IDisposable
         var houseBefore = HouseOpen;
         _watcher.Settle();
         act();
+        _watcher.CallEnded();
         _host.Frame();
         _watcher.Settle();
         var walks = _watcher.TakeWalks();

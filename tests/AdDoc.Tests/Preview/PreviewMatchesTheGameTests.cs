@@ -202,21 +202,26 @@ public sealed class PreviewMatchesTheGameTests : IDisposable
             var from = host.Log.Count;
             var requests = networks.Requests.Count;
             call();
-            var loads = networks.Requests.Skip(requests).Where(r => r.Format is AdFormat.Interstitial or AdFormat.Rewarded).Select(r => $"{r.Network} '{r.PlacementId}' {r.Fills}").ToList();
+            var loads = Loads(requests);
             host.Frame();
             LookAtAds();
             return new HandStep(name, ShowsSince(from), loads);
         }
 
-        // A placement a scene's hook calls at its first frame, among the other work of that frame.
+        // A placement a scene's hook calls at its first frame: the loads of that frame are the walk's.
         public HandStep SceneStep(string name, Action open)
         {
             var from = host.Log.Count;
             open();
+            var requests = networks.Requests.Count;
             host.Frame();
+            var loads = Loads(requests);
             LookAtAds();
-            return new HandStep(name, ShowsSince(from), null);
+            return new HandStep(name, ShowsSince(from), loads);
         }
+
+        private List<string> Loads(int from)
+            => [.. networks.Requests.Skip(from).Where(r => r.Format is AdFormat.Interstitial or AdFormat.Rewarded).Select(r => $"{r.Network} '{r.PlacementId}' {r.Fills}")];
 
         public void EnterLevel()
         {
