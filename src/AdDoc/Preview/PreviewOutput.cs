@@ -44,7 +44,10 @@ public static class PreviewOutput
         {
             var document = link.Key == "AO_UR" ? request.Account : request.Game;
             text.Append("  ").Append(link.Key).Append(' ').Append(link.Written).Append(": ")
-                .AppendLine(link.Given ? "read from " + document : PreviewStage.IsWebLink(link.Written) ? "not given here, taken as a failed download" : "not an http or https link, not followed: the download fails");
+                .AppendLine(!request.Online ? "not followed (an offline start)"
+                    : link.Given ? "read from " + document
+                    : PreviewStage.IsWebLink(link.Written) ? "not given here, taken as a failed download"
+                    : "not an http or https link, not followed: the download fails");
         }
 
         foreach (var step in result.Steps)
