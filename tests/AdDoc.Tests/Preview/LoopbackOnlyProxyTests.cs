@@ -7,6 +7,7 @@ using HoundCompany.Engine.Web;
 namespace HoundCompany.AdDoc.Tests.Preview;
 
 /// <summary>While a preview runs, only this machine is reachable over HTTP.</summary>
+[Collection(ToolCollection.Name)]
 public sealed class LoopbackOnlyProxyTests
 {
     [Theory]

@@ -112,6 +112,8 @@ public sealed class PreviewMatchesTheGameTests : IDisposable
     // looked at and closed with its X button.
     private List<HandStep> PlayByHand()
     {
+        // The process's downloads go through the proxy of its first one, so the preview's guard goes in first here too.
+        LoopbackOnlyProxy.Install();
         var assets = Directory.CreateDirectory(Path.Combine(_scratch.Folder, "assets")).FullName;
         CopyShippedPictures(assets);
         var served = Directory.CreateDirectory(Path.Combine(_scratch.Folder, "served")).FullName;
