@@ -49,11 +49,6 @@ public sealed partial class PreviewVisit : IDisposable
         _watcher = new WalkWatcher(_host);
     }
 
-    public HeadlessHost Host => _host;
-
-    /// <summary>The steps played so far.</summary>
-    public IReadOnlyList<PlacementReport> Steps => _steps;
-
     private AdSimulation Networks => _host.World.System<AdSimulation>();
 
     /// <summary>Plays the whole visit; returns a step per placement.</summary>
