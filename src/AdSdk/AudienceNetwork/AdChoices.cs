@@ -7,7 +7,7 @@ namespace HoundCompany.AdSdk.AudienceNetwork;
 
 /// <summary>
 /// The network's small "AdChoices" mark that a native panel must carry. Placed on a panel's object, it draws nothing
-/// until it is given a loaded ad, then shows the mark in the top right corner of its object.
+/// until it is given a loaded ad, then shows the mark over its own object.
 /// </summary>
 public sealed class AdChoices : Behaviour
 {
@@ -27,7 +27,7 @@ public sealed class AdChoices : Behaviour
             var mark = World.CreateObject("AdChoicesMark", GameObject);
             mark.AddComponent<Image>(i =>
             {
-                i.Anchor(new Vector2(1f, 0f), new Vector2(150f, 22f), new Vector2(-4f, 4f));
+                i.Stretch();
                 i.Color = new Color(1f, 1f, 1f, 0.85f);
                 i.CornerRadius = 4f;
             });
