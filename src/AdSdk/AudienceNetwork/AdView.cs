@@ -57,7 +57,8 @@ public sealed class AdView
     public void LoadAd()
     {
         var owner = _owner ?? throw new InvalidOperationException("Register the owning object before loading a banner view");
-        if (_loading || _disposed)
+        // The banner view is the device library's, so off Android a load never answers.
+        if (_loading || _disposed || !owner.World.Platform.IsAndroid)
         {
             return;
         }

@@ -55,7 +55,8 @@ internal sealed class NativeAdLoader
     public void Load()
     {
         var owner = _owner ?? throw new InvalidOperationException("Register the owning object before loading a " + _kind);
-        if (_loading || IsDisposed || IsLoaded)
+        // The native views are the device library's, so off Android a load never answers.
+        if (_loading || IsDisposed || IsLoaded || !owner.World.Platform.IsAndroid)
         {
             return;
         }

@@ -43,7 +43,8 @@ public static class CountLevelSelectionScene
         back.IsBackButton = true;
         continueButton.IsDefault = true;
         var freeCoins = MenuUi.Button(world, canvas, "FreeCoinsButton", "FREE COINS", MenuUi.BottomLeft, new Vector2(200f, 64f), new Vector2(292f, -40f), MenuUi.Olive, () => { }, 22f);
-        PromoScenes.AdIcon(world, canvas, MenuUi.Bottom, new Vector2(90f, -24f), 112f);
+        // Above the bottom banner's strip.
+        PromoScenes.AdIcon(world, canvas, MenuUi.Bottom, new Vector2(90f, -58f), 112f);
 
         var (watch, watchCard) = MenuUi.Dialog(world, canvas, "WatchVideoPanel", "FREE COINS", "Watch a short video and the quartermaster adds 500 coins to your balance.", new Vector2(620f, 360f));
         var watchButton = MenuUi.Button(world, watchCard, "WatchVideoButton", "WATCH VIDEO", MenuUi.Bottom, new Vector2(250f, 64f), new Vector2(-140f, -36f), MenuUi.Accent, () => { }, 24f);
@@ -54,7 +55,8 @@ public static class CountLevelSelectionScene
         var no = MenuUi.Button(world, exitCard, "NoExitButton", "STAY", MenuUi.Bottom, new Vector2(240f, 64f), new Vector2(135f, -36f), MenuUi.Accent, () => { }, 24f);
         no.IsBackButton = true;
         no.IsDefault = true;
-        var loading = LevelSelectionScene.LoadingScreen(world, canvas, "Loading", "LOADING MISSION", 1f);
+        AdPanels.RewardedOffer(world, watch, watchCard, watchButton, balance);
+        var loading = LevelSelectionScene.LoadingScreen(world, canvas, "Loading", "LOADING MISSION", 1f, LoadingWidgets.Set.CampaignMap, AdPanels.LoadingAd.MediumRectangle);
 
         world.CreateObject("Levelselectionprefab").AddComponent<Levelselectionprefab>();
         var screen = world.CreateObject("LevelSelection").AddComponent<LevelSelection>(s =>
