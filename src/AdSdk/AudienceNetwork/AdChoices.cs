@@ -11,14 +11,16 @@ namespace HoundCompany.AdSdk.AudienceNetwork;
 /// </summary>
 public sealed class AdChoices : Behaviour
 {
+    public const string MarkText = "AdChoices";
+
     private Text? _label;
 
     /// <summary>The text the mark shows now; empty while no ad is given.</summary>
     public string Label => _label is { IsDestroyed: false } label ? label.Content : "";
 
-    public void SetAd(NativeAd ad) => Show(ad.IsValid ? ad.ChoicesLabel : "");
+    public void SetAd(NativeAd ad) => Show(ad.IsValid ? MarkText : "");
 
-    public void SetAd(NativeBannerAd ad) => Show(ad.IsValid ? ad.ChoicesLabel : "");
+    public void SetAd(NativeBannerAd ad) => Show(ad.IsValid ? MarkText : "");
 
     private void Show(string content)
     {

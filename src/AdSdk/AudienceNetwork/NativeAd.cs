@@ -32,7 +32,7 @@ public sealed class NativeAd
 
     public string AdvertiserName => IsValid ? "Test advertiser" : "";
 
-    public string SocialContext => IsValid ? "Audience Network · " + _loader.ShownId : "";
+    public string SocialContext => IsValid ? "Placement " + _loader.ShownId : "";
 
     public string Body => IsValid ? "A test native ad from the simulated network. Nothing here is real." : "";
 
@@ -71,6 +71,4 @@ public sealed class NativeAd
 
     /// <summary>Releases the ad and takes what the network drew off the panel; a load in flight reports nothing afterwards.</summary>
     public void Dispose() => _loader.Dispose();
-
-    internal string ChoicesLabel => "AdChoices · " + _loader.ShownId;
 }

@@ -28,7 +28,7 @@ public sealed class NativeBannerAd
 
     public bool IsDisposed => _loader.IsDisposed;
 
-    public string AdvertiserName => IsValid ? "Test advertiser · " + _loader.ShownId : "";
+    public string AdvertiserName => IsValid ? "Test advertiser" : "";
 
     public string SponsoredTranslation => IsValid ? "Sponsored" : "";
 
@@ -57,6 +57,4 @@ public sealed class NativeBannerAd
     }
 
     public void Dispose() => _loader.Dispose();
-
-    internal string ChoicesLabel => "AdChoices · " + _loader.ShownId;
 }

@@ -18,6 +18,10 @@ public static class AdPanels
 
     public static readonly Vector2 NativeBannerSize = new(290f, 104f);
 
+    // Dark ink: the panel's backdrop is a veil of white over whatever lies behind it.
+    private static readonly Color Ink = Color.FromHex("#141a20");
+    private static readonly Color Faint = Color.FromHex("#3c4650");
+
     /// <summary>What a loading panel shows while it waits.</summary>
     public enum LoadingAd
     {
@@ -53,11 +57,11 @@ public static class AdPanels
         });
         var choices = Choices(world, panel, new Vector2(1f, 0f), new Vector2(120f, 18f), new Vector2(-8f, 8f));
         var icon = Area(world, panel, "Icon", MenuUi.TopLeft, new Vector2(56f, 56f), new Vector2(10f, 10f));
-        var advertiser = MenuUi.Label(world, panel, "AdvertiserName", "", MenuUi.TopLeft, new Vector2(206f, 24f), new Vector2(74f, 30f), 17f, MenuUi.Paper, bold: true, align: TextAlign.Left);
-        var sponsored = MenuUi.Label(world, panel, "Sponsored", "", MenuUi.TopLeft, new Vector2(206f, 16f), new Vector2(74f, 55f), 13f, MenuUi.Muted, align: TextAlign.Left);
+        var advertiser = Line(world, panel, "AdvertiserName", new Vector2(206f, 24f), new Vector2(74f, 30f), 17f, Ink, bold: true);
+        var sponsored = Line(world, panel, "Sponsored", new Vector2(206f, 16f), new Vector2(74f, 55f), 13f, Faint);
         var media = Area(world, panel, "MediaView", MenuUi.TopLeft, new Vector2(270f, 150f), new Vector2(10f, 76f));
-        var social = MenuUi.Label(world, panel, "SocialContext", "", MenuUi.TopLeft, new Vector2(270f, 22f), new Vector2(10f, 232f), 15f, MenuUi.Accent, align: TextAlign.Left);
-        var body = MenuUi.Label(world, panel, "Body", "", MenuUi.TopLeft, new Vector2(270f, 64f), new Vector2(10f, 256f), 15f, MenuUi.Paper, align: TextAlign.Left);
+        var social = Line(world, panel, "SocialContext", new Vector2(270f, 22f), new Vector2(10f, 232f), 14f, MenuUi.Olive, bold: true);
+        var body = Line(world, panel, "Body", new Vector2(270f, 64f), new Vector2(10f, 256f), 15f, Ink);
         var callToAction = MenuUi.Button(world, panel, "CallToAction", "", MenuUi.Bottom, new Vector2(220f, 46f), new Vector2(0f, -12f), MenuUi.Accent, () => { }, 20f, MenuUi.AccentDark);
 
         var badge = MenuUi.Panel(world, panel, "AdBadge", MenuUi.TopLeft, new Vector2(44f, 24f), new Vector2(10f, 10f), MenuUi.Accent, 6f);
@@ -96,8 +100,8 @@ public static class AdPanels
             i.CornerRadius = 12f;
         });
         var icon = Area(world, panel, "Icon", MenuUi.TopLeft, new Vector2(64f, 64f), new Vector2(12f, 12f));
-        var advertiser = MenuUi.Label(world, panel, "AdvertiserName", "", MenuUi.TopLeft, new Vector2(192f, 26f), new Vector2(86f, 10f), 16f, MenuUi.Paper, bold: true, align: TextAlign.Left);
-        var sponsored = MenuUi.Label(world, panel, "Sponsored", "", MenuUi.TopLeft, new Vector2(100f, 20f), new Vector2(86f, 38f), 13f, MenuUi.Muted, align: TextAlign.Left);
+        var advertiser = Line(world, panel, "AdvertiserName", new Vector2(192f, 26f), new Vector2(86f, 10f), 16f, Ink, bold: true);
+        var sponsored = Line(world, panel, "Sponsored", new Vector2(100f, 20f), new Vector2(86f, 38f), 13f, Faint);
         var callToAction = MenuUi.Button(world, panel, "CallToAction", "", MenuUi.BottomRight, new Vector2(96f, 34f), new Vector2(-10f, -10f), MenuUi.Accent, () => { }, 17f, MenuUi.AccentDark);
         var choices = Choices(world, panel, MenuUi.BottomLeft, new Vector2(110f, 16f), new Vector2(12f, -6f));
         var banner = panel.AddComponent<AdsFBNativeBanner>(b =>
@@ -114,7 +118,7 @@ public static class AdPanels
 
     /// <summary>
     /// Makes a watch-video dialog's button ask for a rewarded video: the card shows the coins earned on this screen,
-    /// and a small native banner sits under the card.
+    /// and a small native banner sits beside the card.
     /// </summary>
     public static RewardedVideoCaller RewardedOffer(World world, GameObject overlay, GameObject card, Button watchButton, Text? balance)
     {
@@ -131,9 +135,15 @@ public static class AdPanels
             c.Balancetext = balance;
         });
         watchButton.AddListener(caller.showvideo);
-        var cardHeight = card.GetComponent<Image>()!.Size.Y;
-        NativeBanner(world, overlay, "NativeBannerPanel", MenuUi.Centre, new Vector2(0f, (cardHeight / 2f) + 16f + (NativeBannerSize.Y / 2f)));
+        NativeBanner(world, overlay, "NativeBannerPanel", new Vector2(1f, 0.5f), new Vector2(-20f, 0f));
         return caller;
+    }
+
+    private static Text Line(World world, GameObject panel, string name, Vector2 size, Vector2 position, float fontSize, Color color, bool bold = false)
+    {
+        var text = MenuUi.Label(world, panel, name, "", MenuUi.TopLeft, size, position, fontSize, color, bold, TextAlign.Left);
+        text.Shadow = false;
+        return text;
     }
 
     private static GameObject Area(World world, GameObject parent, string name, Vector2 anchor, Vector2 size, Vector2 position)

@@ -52,6 +52,7 @@ public static class LoadingWidgets
     {
         var line = MenuUi.Label(world, panel, "LoadingLine", "", MenuUi.Centre, new Vector2(300f, 30f), new Vector2(columnX - 110f, 168f), 22f, MenuUi.Paper, align: TextAlign.Left);
         var percent = MenuUi.Label(world, panel, "LoadingPercent", "0%", MenuUi.Centre, new Vector2(120f, 30f), new Vector2(columnX + 200f, 168f), 22f, MenuUi.Accent, bold: true, align: TextAlign.Right);
+        MenuUi.Panel(world, panel, "LoadingPercentTrack", MenuUi.Centre, new Vector2(520f, 10f), new Vector2(columnX, 194f), new Color(1f, 1f, 1f, 0.12f), 5f);
         var widget = Widget<loadingtext>(world, panel, "LoadingPercentBar", null, MenuUi.Accent, new Vector2(520f, 10f), new Vector2(columnX, 194f));
         widget.text = percent;
         widget.textNormal = line;
