@@ -124,6 +124,7 @@ public sealed class AdView
     public void Dispose()
     {
         _disposed = true;
+        _view?.Hide();
         _view?.Destroy();
         _view = null;
     }
