@@ -8,6 +8,13 @@ namespace HoundCompany.Engine.UI;
 /// </summary>
 public sealed class SafeArea : UiElement
 {
+    public SafeArea()
+    {
+        AnchorMin = Vector2.Zero;
+        AnchorMax = Vector2.One;
+        Size = Vector2.Zero;
+    }
+
     /// <summary>The canvas units kept free at the top and at the bottom, as of the last layout.</summary>
     public (float Top, float Bottom) Insets { get; private set; }
 
@@ -38,7 +45,7 @@ public sealed class SafeArea : UiElement
         AnchoredPosition = new Vector2(0f, (top - bottom) / 2f);
     }
 
-    protected internal override void Awake() => Fit();
+    protected internal override void OnEnable() => Fit();
 
     protected internal override void LateUpdate() => Fit();
 }

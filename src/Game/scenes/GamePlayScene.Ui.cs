@@ -25,8 +25,9 @@ public static partial class GamePlayScene
     {
         var ui = new GamePlayUi();
         BuildDisplay(world, rig, ui);
-        var controls = BannerSafeArea(world, "ControlsSafeArea");
-        ui.Controls = TouchControls.Create(world, controls);
+        ui.Controls = TouchControls.Create(world);
+        ui.Controls.GameObject.AddComponent<SafeArea>();
+        var controls = BannerSafeArea(world, "PauseButtonSafeArea");
         ui.Controls.DogButton.GameObject.SetActive(false);
         ui.Controls.DogButtonTwo.GameObject.SetActive(false);
         ui.PauseButton = MakeButton(world, controls, "PauseButton", "II", new Vector2(0f, 0f), new Vector2(56f, 56f), new Vector2(20f, 58f), Steel);
