@@ -27,9 +27,7 @@ public static partial class MainMenuScene
         var script = menu.AddComponent<MainMenuScript>();
         script.MusicButton = MenuUi.ClickSound(world, menu);
 
-        // The title and the balance move down out of the way of a banner across the top.
-        var header = world.CreateObject("Header", canvas);
-        header.AddComponent<SafeArea>();
+        var header = MenuUi.Canvas(world, "Header", canvas);
         MenuUi.Label(world, header, "Title", "HOUND COMPANY", MenuUi.TopLeft, new Vector2(640f, 80f), new Vector2(56f, 36f), 64f, MenuUi.Paper, bold: true, align: TextAlign.Left);
         MenuUi.Label(world, header, "Subtitle", "A soldier, a dog, and a long way home", MenuUi.TopLeft, new Vector2(640f, 34f), new Vector2(60f, 112f), 24f, MenuUi.Accent, align: TextAlign.Left);
         var balance = MenuUi.CoinBalance(world, header, "CoinBalance", MenuUi.TopRight, new Vector2(-40f, 40f));
