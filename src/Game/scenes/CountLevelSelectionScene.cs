@@ -3,6 +3,7 @@ using HoundCompany.Engine.Core;
 using HoundCompany.Engine.Rendering;
 using HoundCompany.Engine.UI;
 using HoundCompany.Game.Ads.Config;
+using HoundCompany.Game.Ads.Networks;
 using HoundCompany.Game.Frontend;
 
 namespace HoundCompany.Game.Scenes;
@@ -51,6 +52,7 @@ public static class CountLevelSelectionScene
         var noWatch = MenuUi.Button(world, watchCard, "NoWatchVideoButton", "NO THANKS", MenuUi.Bottom, new Vector2(250f, 64f), new Vector2(140f, -36f), MenuUi.Steel, () => { }, 24f);
         noWatch.IsBackButton = true;
         var (exit, exitCard) = MenuUi.Dialog(world, canvas, "ExitPanel", "LEAVE THE COMPANY?", "Your dog will wait by the gate until you come back.", new Vector2(600f, 340f));
+        AdPanels.Native(world, exit, "NativeExitPanel", AdsFBNativeADs.NAd_Placement.Exit, new Vector2(1f, 0.5f), new Vector2(-24f, 0f));
         var yes = MenuUi.Button(world, exitCard, "YesExitButton", "YES, QUIT", MenuUi.Bottom, new Vector2(240f, 64f), new Vector2(-135f, -36f), MenuUi.Danger, () => { }, 24f);
         var no = MenuUi.Button(world, exitCard, "NoExitButton", "STAY", MenuUi.Bottom, new Vector2(240f, 64f), new Vector2(135f, -36f), MenuUi.Accent, () => { }, 24f);
         no.IsBackButton = true;
