@@ -31,6 +31,9 @@ internal sealed class NativeAdLoader
 
     public string PlacementId { get; }
 
+    /// <summary>The placement id as the test look prints it.</summary>
+    public string ShownId => PlacementId.Length == 0 ? "(none)" : PlacementId;
+
     public bool IsLoaded { get; private set; }
 
     public bool IsMediaDownloaded { get; private set; }
@@ -121,8 +124,6 @@ internal sealed class NativeAdLoader
         label.Shadow = false;
         _drawn.Add(drawn);
     }
-
-    public string ShownId => PlacementId.Length == 0 ? "(none)" : PlacementId;
 
     public void Dispose()
     {
