@@ -77,6 +77,14 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Writes a PNG of the next drawn frame.</summary>
     public void RequestScreenshot(string path) => _screenshotRequest = path;
 
+    /// <summary>Draws the world as it stands into the window, without running a frame of it (benchmarks step the world themselves).</summary>
+    public void RenderFrame()
+    {
+        Raylib.BeginDrawing();
+        Draw();
+        Raylib.EndDrawing();
+    }
+
     /// <summary>Runs frames until the window closes, the game quits, or a frame or time limit of the options is reached.</summary>
     public void Run()
     {
