@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using HoundCompany.Desktop;
+using HoundCompany.Desktop.Rendering;
 using HoundCompany.Engine.Hosting;
 using HoundCompany.Game;
 using HoundCompany.Game.GamePlay;
@@ -27,11 +28,14 @@ public class WindowFrameBenchmarks
     [Params(0, 13)]
     public int Level { get; set; }
 
+    [Params(ShadowQuality.Off, ShadowQuality.High)]
+    public ShadowQuality Shadows { get; set; }
+
     [GlobalSetup]
     public void SetUp()
     {
         _host = new HeadlessHost(GameScenes.Build(new GameLaunchOptions { Level = Level, Autoplay = true })).Boot(GamePlayScene.Name);
-        _window = new DesktopHost(_host.World, new DesktopOptions { TargetFps = 100_000 });
+        _window = new DesktopHost(_host.World, new DesktopOptions { TargetFps = 100_000, Shadows = Shadows });
     }
 
     [IterationSetup]

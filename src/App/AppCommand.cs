@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Globalization;
+using HoundCompany.Desktop.Rendering;
 
 namespace HoundCompany.App;
 
@@ -40,16 +41,18 @@ internal static class AppCommand
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Cover the whole screen" };
         var width = WholeNumber("--width", "Window width in pixels (default 1280)", v => v is >= 320 and <= 16384, "--width must be between 320 and 16384 pixels", "PIXELS");
         var adSim = new Option<string>("--ad-sim") { Description = "JSON settings of the simulated ad networks (fill, latency, scripted outcomes)", HelpName = "FILE" };
+        var shadows = new Option<string>("--shadows") { Description = "Sun shadows: off, low or high (default high)", HelpName = "off|low|high" };
         var height = WholeNumber("--height", "Window height in pixels (default 720)", v => v is >= 180 and <= 16384, "--height must be between 180 and 16384 pixels", "PIXELS");
 
         Require(scene, v => v is null || v.Trim().Length > 0, "--scene needs a scene name");
         Require(screenshot, v => v is null || v.Trim().Length > 0, "--screenshot needs a file path");
         Require(adSim, v => v is null || v.Trim().Length > 0, "--ad-sim needs a file path");
+        Require(shadows, v => v is null || Enum.TryParse<ShadowQuality>(v, ignoreCase: true, out _), "--shadows must be off, low or high");
         Require(dataDir, v => v is null || v.Trim().Length > 0, "--data-dir needs a folder path");
 
         var root = new RootCommand("HoundCompany: a first-person shooter with a companion dog")
         {
-            dataDir, scene, level, frames, seconds, screenshot, headless, android, installedApps, offline, seed, autoplay, fullscreen, width, height, adSim,
+            dataDir, scene, level, frames, seconds, screenshot, headless, android, installedApps, offline, seed, autoplay, fullscreen, width, height, adSim, shadows,
         };
         root.Validators.Add(result =>
         {
@@ -76,6 +79,7 @@ internal static class AppCommand
             Width = result.GetValue(width) ?? 1280,
             Height = result.GetValue(height) ?? 720,
             AdSimulationFile = result.GetValue(adSim),
+            Shadows = result.GetValue(shadows) is { } quality ? Enum.Parse<ShadowQuality>(quality, ignoreCase: true) : ShadowQuality.High,
         }));
         return root;
     }

@@ -106,6 +106,7 @@ internal static class AppRunner
                 MaxFrames = settings.Frames,
                 MaxSeconds = settings.Seconds,
                 ScreenshotPath = settings.Screenshot,
+                Shadows = settings.Shadows,
             });
         }
         catch (DesktopHostException e)

@@ -1,3 +1,5 @@
+using HoundCompany.Desktop.Rendering;
+
 namespace HoundCompany.App;
 
 /// <summary>The command line, checked and parsed.</summary>
@@ -30,6 +32,8 @@ internal sealed record AppSettings
     public bool Fullscreen { get; init; }
 
     public int Width { get; init; } = 1280;
+
+    public ShadowQuality Shadows { get; init; } = ShadowQuality.High;
 
     public int Height { get; init; } = 720;
 

@@ -55,7 +55,7 @@ public sealed class DesktopHost : IDisposable
             // Escape is the game's back key, not a way out of the window.
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetTargetFPS(Math.Max(options.TargetFps, 1));
-            _scene = new SceneRenderer();
+            _scene = new SceneRenderer(options.Shadows);
             _textures = new TextureCache();
             _ui = new UiRenderer(new UiFonts(world.Platform.AssetsPath, world.Log), _textures);
         }

@@ -73,6 +73,14 @@ public static class DogPrefab
         var tail = KitModels.Holder(world, body, "DogTail", new Vector3(0f, 0.08f, -0.46f));
         KitModels.Part(world, tail, "TailShape", Shape.Cylinder, new Vector3(0.06f, 0.42f, 0.06f), Saddle, Vector3.Zero, new Vector3(-50f, 0f, 0f), new Vector3(0f, 0.2f, 0f));
 
+        foreach (var shape in model.GetComponentsInChildren<ShapeRenderer>(includeInactive: true))
+        {
+            if (shape.Color != Nose)
+            {
+                shape.Surface = Surface.Fur;
+            }
+        }
+
         var animator = root.AddComponent<Animator>();
         root.AddComponent<QuadrupedPoseDriver>(d =>
         {
