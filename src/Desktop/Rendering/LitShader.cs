@@ -61,6 +61,9 @@ internal static class LitShader
         uniform float shadowTexel;
         // Half-size of the shape in metres along each axis when it is a box; 0 for shapes without edges.
         uniform vec3 edgeHalf;
+        uniform vec3 pointPos;
+        uniform vec3 pointColor;
+        uniform float pointRange;
         out vec4 finalColor;
 
         float sunVisible(float slope)
@@ -105,6 +108,12 @@ internal static class LitShader
             vec3 halfway = normalize(toLight + toEye);
             float specular = pow(max(dot(n, halfway), 0.0), 40.0) * 0.16 * sun * diffuse;
             vec3 lit = albedo * (ambient + lightColor * diffuse * sun) + lightColor * specular;
+            if (pointRange > 0.0)
+            {
+                vec3 toPoint = pointPos - fragPosition;
+                float near = max(1.0 - length(toPoint) / pointRange, 0.0);
+                lit += albedo * pointColor * (near * near * max(dot(n, normalize(toPoint)), 0.0));
+            }
             float fog = clamp(1.0 - exp(-fogDensity * distance), 0.0, 1.0);
             float glow = pow(max(dot(-toEye, toLight), 0.0), 8.0) * 0.35;
             vec3 haze = mix(fogColor, lightColor, glow);

@@ -29,6 +29,9 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     private readonly int _shadowTexelLoc;
     private readonly int _patternScaleLoc;
     private readonly int _edgeHalfLoc;
+    private readonly int _pointPosLoc;
+    private readonly int _pointColorLoc;
+    private readonly int _pointRangeLoc;
     private readonly SurfaceTextures _surfaces = new();
     private readonly ShadowMap? _shadowMap;
     private readonly List<Camera> _cameras = [];
@@ -55,6 +58,9 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         _shadowTexelLoc = Raylib.GetShaderLocation(_shader, "shadowTexel");
         _patternScaleLoc = Raylib.GetShaderLocation(_shader, "patternScale");
         _edgeHalfLoc = Raylib.GetShaderLocation(_shader, "edgeHalf");
+        _pointPosLoc = Raylib.GetShaderLocation(_shader, "pointPos");
+        _pointColorLoc = Raylib.GetShaderLocation(_shader, "pointColor");
+        _pointRangeLoc = Raylib.GetShaderLocation(_shader, "pointRange");
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader;
         if (shadows != ShadowQuality.Off)
@@ -188,6 +194,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         Raylib.SetShaderValue(_shader, _fogColorLoc, RaylibConvert.Rgb(settings.FogColor), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_shader, _fogDensityLoc, Math.Max(settings.FogDensity, 0f), ShaderUniformDataType.Float);
         Raylib.SetShaderValue(_shader, _viewPosLoc, RaylibConvert.Point(camera.Transform.Position), ShaderUniformDataType.Vec3);
+        SetPointLight(world, camera.Transform.Position);
     }
 
     private void DrawShapes(World world, Camera camera, DirectionalLight? sun)
@@ -214,6 +221,8 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         {
             DrawSky(world.RenderSettings, world.Time.RealTimeSeconds, eye, sun);
         }
+
+        DrawParticles(world);
 
         // See-through shapes go last, far to near, so they blend over what is behind them.
         _transparent.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
