@@ -40,6 +40,7 @@ public static class SnowForestBase
         BuildPalisade(world, root);
         BuildForest(world, root);
         BuildDrifts(world, root);
+        world.CreateObject("SnowFall", root).AddComponent<SnowFall>();
         return root;
     }
 
