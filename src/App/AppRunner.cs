@@ -54,6 +54,9 @@ internal static class AppRunner
         var log = new Log();
         IUrlOpener? opener = settings.Headless ? null : new SystemUrlOpener(log);
         var world = WorldFactory.Create(scenes, options, dataDirectory, log, opener);
+        var audio = world.System<HoundCompany.Engine.Audio.AudioSystem>();
+        audio.MusicVolume = settings.MusicVolume;
+        audio.EffectsVolume = settings.EffectsVolume;
         if (settings.AdSimulationFile is { } adSimulationFile)
         {
             world.System<AdSimulation>().Configure(AdSimSettings.Load(adSimulationFile, world.Log));

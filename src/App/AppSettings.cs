@@ -35,6 +35,12 @@ internal sealed record AppSettings
 
     public ShadowQuality Shadows { get; init; } = ShadowQuality.High;
 
+    /// <summary>0 to 1.</summary>
+    public float MusicVolume { get; init; } = 1f;
+
+    /// <summary>0 to 1.</summary>
+    public float EffectsVolume { get; init; } = 1f;
+
     public int Height { get; init; } = 720;
 
     /// <summary>Settings file of the simulated ad networks; null lets every network fill after a short latency.</summary>

@@ -35,6 +35,12 @@ public sealed class AudioSource : Behaviour
         }
     }
 
+    /// <summary>Music follows the music volume, everything else the effects volume.</summary>
+    public AudioGroup Group { get; set; }
+
+    /// <summary>Sounds from where the object stands: panned to the side it is on from the listener.</summary>
+    public bool Spatial { get; set; }
+
     /// <summary>Play the clip whenever the source is enabled.</summary>
     public bool PlayOnAwake { get; set; } = true;
 

@@ -12,6 +12,8 @@ public sealed class AudioSystem : EngineSystem
     private readonly Dictionary<string, AudioClip?> _assetClips = new(StringComparer.Ordinal);
     private IAudioOutput _output = new RecordingAudioOutput();
     private int _nextId = 1;
+    private float _musicVolume = 1f;
+    private float _effectsVolume = 1f;
 
     /// <summary>Where voices are played. Switching hands the voices playing now to the new output.</summary>
     public IAudioOutput Output
@@ -39,6 +41,20 @@ public sealed class AudioSystem : EngineSystem
                 }
             }
         }
+    }
+
+    /// <summary>Volume of every music source, 0 to 1.</summary>
+    public float MusicVolume
+    {
+        get => _musicVolume;
+        set => _musicVolume = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 1f;
+    }
+
+    /// <summary>Volume of every other source, 0 to 1.</summary>
+    public float EffectsVolume
+    {
+        get => _effectsVolume;
+        set => _effectsVolume = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 1f;
     }
 
     /// <summary>The recording output when it is the one in use (always so headless).</summary>
@@ -112,14 +128,23 @@ public sealed class AudioSystem : EngineSystem
     protected internal override void EndOfFrame()
     {
         var time = World.Time;
+        var listener = _voices.Count > 0 ? Listener() : null;
         for (var i = _voices.Count - 1; i >= 0; i--)
         {
             var voice = _voices[i];
-            var volume = voice.Source.Volume * voice.VolumeScale;
+            var group = voice.Source.Group == AudioGroup.Music ? _musicVolume : _effectsVolume;
+            var volume = voice.Source.Volume * voice.VolumeScale * group;
             if (volume != voice.Volume)
             {
                 voice.Volume = volume;
                 _output.SetVolume(voice, volume);
+            }
+
+            var pan = voice.Source.Spatial && listener != null ? PanFrom(listener, voice.Source.Transform.Position) : 0f;
+            if (MathF.Abs(pan - voice.Pan) > 0.01f)
+            {
+                voice.Pan = pan;
+                _output.SetPan(voice, pan);
             }
 
             if (voice.IsPaused || voice.StartedFrame == time.FrameCount)
@@ -142,6 +167,34 @@ public sealed class AudioSystem : EngineSystem
                 Stop(voice);
             }
         }
+    }
+
+    /// <summary>Where sound is heard from: the camera the player looks through (the deepest that fills the window).</summary>
+    private Transform? Listener()
+    {
+        Rendering.Camera? best = null;
+        foreach (var camera in World.AllComponents<Rendering.Camera>())
+        {
+            if (camera.IsActiveAndEnabled && camera.Viewport.Width >= 0.99f && (best == null || camera.Depth >= best.Depth))
+            {
+                best = camera;
+            }
+        }
+
+        return best?.Transform;
+    }
+
+    /// <summary>Balance by how far to the listener's side a sound is; even straight to one side the far ear hears some.</summary>
+    private static float PanFrom(Transform listener, System.Numerics.Vector3 position)
+    {
+        var to = position - listener.Position;
+        var length = to.Length();
+        if (length < 0.5f)
+        {
+            return 0f;
+        }
+
+        return Math.Clamp(System.Numerics.Vector3.Dot(to / length, listener.Right) * 0.8f, -0.8f, 0.8f);
     }
 
     protected internal override void OnBehaviourDestroyed(Behaviour behaviour)

@@ -75,7 +75,11 @@ public static class EnemyPrefab
             s.Rifle = parts.Rifle.Transform;
             s.Muzzle = parts.Muzzle;
             s.MuzzleFlash = parts.MuzzleFlash;
-            s.Audio = root.AddComponent<AudioSource>(a => a.PlayOnAwake = false);
+            s.Audio = root.AddComponent<AudioSource>(a =>
+            {
+                a.PlayOnAwake = false;
+                a.Spatial = true;
+            });
             damage.Soldier = s;
         });
     }

@@ -102,7 +102,11 @@ public static class DogPrefab
             a.Acceleration = 20f;
             a.StoppingDistance = 2f;
         });
-        var audio = root.AddComponent<AudioSource>(s => s.PlayOnAwake = false);
+        var audio = root.AddComponent<AudioSource>(s =>
+        {
+            s.PlayOnAwake = false;
+            s.Spatial = true;
+        });
 
         var biteObject = KitModels.Holder(world, root, "Bite", new Vector3(0f, 0.6f, 1.7f));
         biteObject.Transform.LocalRotation = Rotations.Euler(90f, 0f, 0f);

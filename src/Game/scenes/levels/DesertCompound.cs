@@ -41,6 +41,8 @@ public static class DesertCompound
         BuildWalls(world, root);
         BuildTowers(world, root);
         BuildOutskirts(world, root);
+        SceneMusic.Music(world, root, SceneMusic.DesertMission, 0.35f);
+        SceneMusic.Ambience(world, root, SceneMusic.DesertAmbience);
         return root;
     }
 

@@ -41,6 +41,8 @@ public static class SnowForestBase
         BuildForest(world, root);
         BuildDrifts(world, root);
         world.CreateObject("SnowFall", root).AddComponent<SnowFall>();
+        SceneMusic.Music(world, root, SceneMusic.SnowMission, 0.35f);
+        SceneMusic.Ambience(world, root, SceneMusic.SnowAmbience);
         return root;
     }
 
