@@ -82,6 +82,12 @@ public sealed class DesktopHost : IDisposable
     {
         Raylib.BeginDrawing();
         Draw();
+        if (_screenshotRequest != null)
+        {
+            WriteScreenshot(_screenshotRequest);
+            _screenshotRequest = null;
+        }
+
         Raylib.EndDrawing();
     }
 
