@@ -25,13 +25,12 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     private readonly int _viewPosLoc;
     private readonly int _groundAmbientLoc;
     private readonly int _lightViewProjLoc;
-    private readonly int _shadowTapsLoc;
     private readonly int _shadowTexelLoc;
     private readonly int _patternScaleLoc;
     private readonly int _edgeHalfLoc;
     private readonly int _pointPosLoc;
     private readonly int _pointColorLoc;
-    private readonly int _pointRangeLoc;
+    private readonly int _pointFadeLoc;
     private readonly SurfaceTextures _surfaces = new();
     private readonly ShadowMap? _shadowMap;
     private readonly List<Camera> _cameras = [];
@@ -40,7 +39,8 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
 
     public SceneRenderer(ShadowQuality shadows)
     {
-        _shader = Raylib.LoadShaderFromMemory(LitShader.Vertex, LitShader.Fragment);
+        var taps = shadows switch { ShadowQuality.High => 4, ShadowQuality.Low => 1, _ => 0 };
+        _shader = Raylib.LoadShaderFromMemory(LitShader.Vertex, LitShader.Fragment(taps));
         if (!Raylib.IsShaderValid(_shader))
         {
             throw new DesktopHostException("The lit shader could not be compiled; the graphics driver needs OpenGL 3.3");
@@ -54,13 +54,12 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         _viewPosLoc = Raylib.GetShaderLocation(_shader, "viewPos");
         _groundAmbientLoc = Raylib.GetShaderLocation(_shader, "groundAmbientColor");
         _lightViewProjLoc = Raylib.GetShaderLocation(_shader, "lightViewProj");
-        _shadowTapsLoc = Raylib.GetShaderLocation(_shader, LitShader.ShadowTapsUniform);
         _shadowTexelLoc = Raylib.GetShaderLocation(_shader, "shadowTexel");
         _patternScaleLoc = Raylib.GetShaderLocation(_shader, "patternScale");
         _edgeHalfLoc = Raylib.GetShaderLocation(_shader, "edgeHalf");
         _pointPosLoc = Raylib.GetShaderLocation(_shader, "pointPos");
         _pointColorLoc = Raylib.GetShaderLocation(_shader, "pointColor");
-        _pointRangeLoc = Raylib.GetShaderLocation(_shader, "pointRange");
+        _pointFadeLoc = Raylib.GetShaderLocation(_shader, "pointFade");
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader;
         if (shadows != ShadowQuality.Off)
@@ -184,8 +183,6 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         Raylib.SetShaderValue(_shader, _lightColorLoc, lightColor, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_shader, _ambientLoc, RaylibConvert.Rgb(settings.AmbientColor) * 1.12f, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_shader, _groundAmbientLoc, GroundAmbient(settings), ShaderUniformDataType.Vec3);
-        var taps = _shadowMap != null && sun is { Enabled: true } ? _shadowMap.Taps : 0;
-        Raylib.SetShaderValue(_shader, _shadowTapsLoc, taps, ShaderUniformDataType.Int);
         if (_shadowMap != null)
         {
             Raylib.SetShaderValueMatrix(_shader, _lightViewProjLoc, _shadowMap.LightViewProjection);

@@ -52,7 +52,7 @@ internal sealed unsafe class SurfaceTextures : IDisposable
         }
 
         Raylib.GenTextureMipmaps(ref gpu);
-        Raylib.SetTextureFilter(gpu, TextureFilter.Trilinear);
+        Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(gpu, TextureWrap.Repeat);
         return gpu;
     }
