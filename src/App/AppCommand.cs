@@ -43,6 +43,7 @@ internal static class AppCommand
         var adSim = new Option<string>("--ad-sim") { Description = "JSON settings of the simulated ad networks (fill, latency, scripted outcomes)", HelpName = "FILE" };
         var musicVolume = WholeNumber("--music-volume", "Music volume, 0 to 100 (default 100)", v => v is >= 0 and <= 100, "--music-volume must be from 0 to 100", "0-100");
         var effectsVolume = WholeNumber("--effects-volume", "Sound effects volume, 0 to 100 (default 100)", v => v is >= 0 and <= 100, "--effects-volume must be from 0 to 100", "0-100");
+        var click = new Option<string[]>("--click") { Description = "Click the button with this name, 1.5 s after the start or the click before (repeatable)", HelpName = "BUTTON" };
         var shadows = new Option<string>("--shadows") { Description = "Sun shadows: off, low or high (default high)", HelpName = "off|low|high" };
         var height = WholeNumber("--height", "Window height in pixels (default 720)", v => v is >= 180 and <= 16384, "--height must be between 180 and 16384 pixels", "PIXELS");
 
@@ -54,7 +55,7 @@ internal static class AppCommand
 
         var root = new RootCommand("HoundCompany: a first-person shooter with a companion dog")
         {
-            dataDir, scene, level, frames, seconds, screenshot, headless, android, installedApps, offline, seed, autoplay, fullscreen, width, height, adSim, shadows, musicVolume, effectsVolume,
+            dataDir, scene, level, frames, seconds, screenshot, headless, android, installedApps, offline, seed, autoplay, fullscreen, width, height, adSim, shadows, musicVolume, effectsVolume, click,
         };
         root.Validators.Add(result =>
         {
@@ -81,6 +82,7 @@ internal static class AppCommand
             Width = result.GetValue(width) ?? 1280,
             Height = result.GetValue(height) ?? 720,
             AdSimulationFile = result.GetValue(adSim),
+            Clicks = result.GetValue(click) ?? [],
             MusicVolume = (result.GetValue(musicVolume) ?? 100) / 100f,
             EffectsVolume = (result.GetValue(effectsVolume) ?? 100) / 100f,
             Shadows = result.GetValue(shadows) is { } quality ? Enum.Parse<ShadowQuality>(quality, ignoreCase: true) : ShadowQuality.High,

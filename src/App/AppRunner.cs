@@ -57,6 +57,7 @@ internal static class AppRunner
         var audio = world.System<HoundCompany.Engine.Audio.AudioSystem>();
         audio.MusicVolume = settings.MusicVolume;
         audio.EffectsVolume = settings.EffectsVolume;
+        world.System<ScriptedClicks>().Enqueue(settings.Clicks);
         if (settings.AdSimulationFile is { } adSimulationFile)
         {
             world.System<AdSimulation>().Configure(AdSimSettings.Load(adSimulationFile, world.Log));

@@ -35,6 +35,9 @@ internal sealed record AppSettings
 
     public ShadowQuality Shadows { get; init; } = ShadowQuality.High;
 
+    /// <summary>Buttons to click by name, in order, once the game runs.</summary>
+    public IReadOnlyList<string> Clicks { get; init; } = [];
+
     /// <summary>0 to 1.</summary>
     public float MusicVolume { get; init; } = 1f;
 
