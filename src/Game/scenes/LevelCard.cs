@@ -5,7 +5,7 @@ using HoundCompany.Engine.Rendering;
 namespace HoundCompany.Game.Scenes;
 
 /// <summary>
-/// The picture on a level's mission card: an aerial view of the level itself, rendered by tools/LevelCards into the
+/// The picture on a level's mission card: an aerial view of the level itself, rendered by tools/Shots into the
 /// assets. A missing or damaged picture is logged and the card falls back to a drawn one.
 /// </summary>
 public static class LevelCard

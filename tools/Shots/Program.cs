@@ -11,12 +11,13 @@ using HoundCompany.Game;
 using HoundCompany.Game.Scenes;
 using HoundCompany.Game.Scenes.Levels;
 
-namespace HoundCompany.LevelCards;
+namespace HoundCompany.Shots;
 
 /// <summary>
-/// Renders the mission card of every level: the level's own scene, built as the game builds it, seen from high over
-/// the south side of its fight: its cover, drums and soldiers where they stand at the start. Run under a virtual screen:
-/// <c>xvfb-run -a dotnet run --project tools/LevelCards</c>; writes src/Game/assets/cards/level-N.png.
+/// Pictures made from the game's own scenes. By default the mission card of every level: the level's own scene, built
+/// as the game builds it, seen from high over the south side of its fight with its cover, drums and soldiers where
+/// they stand at the start; writes src/Game/assets/cards/level-N.png. With "death [FOLDER]": a soldier's fall, filmed.
+/// Run under a virtual screen: <c>xvfb-run -a dotnet run --project tools/Shots [-- death]</c>.
 /// </summary>
 public static class Program
 {
@@ -25,6 +26,12 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        if (args.Length > 0 && args[0] == "death")
+        {
+            DeathFilm.Run(args.Length > 1 ? args[1] : Path.Combine(FindRepositoryRoot(), "docs", "screens", "death"));
+            return 0;
+        }
+
         var root = args.Length > 0 ? args[0] : FindRepositoryRoot();
         if (args.Length > 1 && int.TryParse(args[1], out var only))
         {
@@ -65,11 +72,12 @@ public static class Program
         window.RenderFrame();
     }
 
-    private static void HideInterface(World world)
+    /// <summary>Hides every canvas and turns off the scene's own cameras, so only the tool's camera draws.</summary>
+    public static void HideInterface(World world)
     {
         foreach (var element in world.AllComponents<UiElement>().ToArray())
         {
-            if (element.Transform.Parent == null)
+            if (element.Transform.Parent?.GameObject.GetComponent<UiElement>() == null)
             {
                 element.GameObject.SetActive(false);
             }
