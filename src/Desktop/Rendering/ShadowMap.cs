@@ -36,9 +36,6 @@ internal sealed class ShadowMap : IDisposable
 
     public int Size { get; }
 
-    /// <summary>Taps the lit shader takes per pixel.</summary>
-    public int Taps => Quality == ShadowQuality.High ? 4 : 1;
-
     /// <summary>The depth texture, to bind where the lit shader reads it.</summary>
     public Texture2D Texture => new() { Id = _depthTexture, Width = Size, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
 
