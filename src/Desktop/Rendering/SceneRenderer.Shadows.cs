@@ -12,13 +12,17 @@ internal sealed unsafe partial class SceneRenderer
     private const float ShadowLeadMetres = 22f;
 
     // Casters farther than this outside the square cannot throw a shadow into it, even under a low sun.
-    private const float CasterReachMetres = 16f;
+    private const float CasterReachMetres = 10f;
+
+    // The sun's view is redrawn every second frame: shadows lag a frame behind at most, for half the work.
+    private const int FramesPerShadowRefresh = 2;
 
     // Parts smaller than this (eyes, buttons) throw no shadow anyone would see.
     private const float SmallestCasterMetres = 0.08f;
 
     private readonly Shader _depthShader;
     private readonly Material _depthMaterial;
+    private int _framesSinceShadows = FramesPerShadowRefresh;
 
     private static (Shader, Material) LoadDepthPass()
     {
@@ -36,6 +40,12 @@ internal sealed unsafe partial class SceneRenderer
             return;
         }
 
+        if (++_framesSinceShadows < FramesPerShadowRefresh)
+        {
+            return;
+        }
+
+        _framesSinceShadows = 0;
         var t = camera.Transform;
         var ahead = t.Forward with { Y = 0f };
         ahead = ahead.LengthSquared() > 1e-4f ? Vector3.Normalize(ahead) * ShadowLeadMetres : Vector3.Zero;

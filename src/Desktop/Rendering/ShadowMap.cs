@@ -10,7 +10,7 @@ namespace HoundCompany.Desktop.Rendering;
 internal sealed class ShadowMap : IDisposable
 {
     /// <summary>Half the side of the square the map covers.</summary>
-    public const float HalfExtentMetres = 42f;
+    public const float HalfExtentMetres = 34f;
 
     // How far casters may stand above or below the square's centre along the sun's line.
     private const float DepthReachMetres = 120f;

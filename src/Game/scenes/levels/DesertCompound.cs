@@ -86,7 +86,7 @@ public static class DesertCompound
             var radius = 62f + (i % 5 * 9f);
             var p = new Vector3(MathF.Cos(angle) * radius, -1.5f, MathF.Sin(angle) * radius);
             var width = 18f + (i % 4 * 6f);
-            SceneShapes.Decor(world, root, "Dune", Shape.Sphere, p, new Vector3(width, 7f + (i % 3 * 2f), width * 0.7f), dune, i * 37f, Surface.Sand);
+            SceneShapes.Ground(SceneShapes.Decor(world, root, "Dune", Shape.Sphere, p, new Vector3(width, 7f + (i % 3 * 2f), width * 0.7f), dune, i * 37f, Surface.Sand));
         }
 
         for (var i = 0; i < 18; i++)

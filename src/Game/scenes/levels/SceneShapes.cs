@@ -44,7 +44,7 @@ public static class SceneShapes
         return o;
     }
 
-    /// <summary>A ground or a flat strip on it: patterned, and it throws no shadow since nothing lies beneath it.</summary>
+    /// <summary>A ground, a strip or a mound on it: it throws no shadow, since nothing lies beneath it worth darkening.</summary>
     public static GameObject Ground(GameObject ground)
     {
         if (ground.GetComponent<ShapeRenderer>() is { } shape)

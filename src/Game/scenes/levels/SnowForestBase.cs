@@ -115,7 +115,7 @@ public static class SnowForestBase
             var angle = (i * 2.39996f) + 1.3f;
             var radius = 30f + (i % 3 * 6f);
             var p = new Vector3(MathF.Cos(angle) * radius, -0.6f, MathF.Sin(angle) * radius);
-            SceneShapes.Decor(world, root, "Drift", Shape.Sphere, p, new Vector3(5f + (i % 3), 1.8f, 3.5f), new Color(0.96f, 0.97f, 1f), i * 41f, Surface.Snow);
+            SceneShapes.Ground(SceneShapes.Decor(world, root, "Drift", Shape.Sphere, p, new Vector3(5f + (i % 3), 1.8f, 3.5f), new Color(0.96f, 0.97f, 1f), i * 41f, Surface.Snow));
         }
     }
 }
