@@ -10,13 +10,13 @@ namespace HoundCompany.Game.Scenes.Levels;
 /// </summary>
 public sealed class SnowFall : Behaviour
 {
-    private const float HalfWidth = 16f;
-    private const float Height = 14f;
+    private const float HalfWidth = 13f;
+    private const float Height = 11f;
 
     private readonly Vector3[] _drift = new Vector3[Flakes];
     private ParticleField _field = null!;
 
-    public const int Flakes = 500;
+    public const int Flakes = 300;
 
     protected override void Awake()
     {
