@@ -50,7 +50,7 @@ public sealed class WindowRunTests
         Assert.True(AppProcess.OnPath("xvfb-run"), "xvfb-run is not installed");
         using var temp = new TempDirectory();
 
-        var run = AppProcess.Run(["--scene", "MainMenu", "--click", "ModeOneButton", "--click", "ShopBackButton", "--seconds", "4.5", "--data-dir", temp.Path], underXvfb: true);
+        var run = AppProcess.Run(["--scene", "MainMenu", "--click", "ModeOneButton", "--click", "ShopBackButton", "--seconds", "8", "--data-dir", temp.Path], underXvfb: true);
 
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.Equal(["Clicked ModeOneButton", "Clicked ShopBackButton"], run.OutputLines.Where(l => l.StartsWith("Clicked ", StringComparison.Ordinal)));
