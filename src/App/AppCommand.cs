@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.Globalization;
 using HoundCompany.AdSdk.Simulation;
+using HoundCompany.Desktop.Rendering;
 
 namespace HoundCompany.App;
 
@@ -41,6 +42,10 @@ internal static class AppCommand
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Cover the whole screen" };
         var width = WholeNumber("--width", "Window width in pixels (default 1280)", v => v is >= 320 and <= 16384, "--width must be between 320 and 16384 pixels", "PIXELS");
         var adSim = new Option<string>("--ad-sim") { Description = "JSON settings of the simulated ad networks (fill, latency, scripted outcomes)", HelpName = "FILE" };
+        var musicVolume = WholeNumber("--music-volume", "Music volume, 0 to 100 (default 100)", v => v is >= 0 and <= 100, "--music-volume must be from 0 to 100", "0-100");
+        var effectsVolume = WholeNumber("--effects-volume", "Sound effects volume, 0 to 100 (default 100)", v => v is >= 0 and <= 100, "--effects-volume must be from 0 to 100", "0-100");
+        var click = new Option<string[]>("--click") { Description = "Click the button with this name, 1.5 s after the start or the click before (repeatable)", HelpName = "BUTTON" };
+        var shadows = new Option<string>("--shadows") { Description = "Sun shadows: off, low or high (default high)", HelpName = "off|low|high" };
         var height = WholeNumber("--height", "Window height in pixels (default 720)", v => v is >= 180 and <= 16384, "--height must be between 180 and 16384 pixels", "PIXELS");
 
         Require(scene, v => v is null || v.Trim().Length > 0, "--scene needs a scene name");
@@ -54,11 +59,13 @@ internal static class AppCommand
                 result.AddError($"--ad-sim {path} cannot be used: {problem}");
             }
         });
+
+        Require(shadows, v => v is null || Enum.TryParse<ShadowQuality>(v, ignoreCase: true, out _), "--shadows must be off, low or high");
         Require(dataDir, v => v is null || v.Trim().Length > 0, "--data-dir needs a folder path");
 
         var root = new RootCommand("HoundCompany: a first-person shooter with a companion dog")
         {
-            dataDir, scene, level, frames, seconds, screenshot, headless, android, installedApps, offline, seed, autoplay, fullscreen, width, height, adSim,
+            dataDir, scene, level, frames, seconds, screenshot, headless, android, installedApps, offline, seed, autoplay, fullscreen, width, height, adSim, shadows, musicVolume, effectsVolume, click,
         };
         root.Validators.Add(result =>
         {
@@ -85,6 +92,10 @@ internal static class AppCommand
             Width = result.GetValue(width),
             Height = result.GetValue(height),
             AdSimulationFile = result.GetValue(adSim),
+            Clicks = result.GetValue(click) ?? [],
+            MusicVolume = result.GetValue(musicVolume) / 100f,
+            EffectsVolume = result.GetValue(effectsVolume) / 100f,
+            Shadows = result.GetValue(shadows) is { } quality ? Enum.Parse<ShadowQuality>(quality, ignoreCase: true) : ShadowQuality.High,
         }));
         return root;
     }

@@ -61,6 +61,18 @@ internal static class AppRunner
         IUrlOpener? opener = settings.Headless ? null : new SystemUrlOpener(log);
         var world = WorldFactory.Create(scenes, options, dataDirectory, log, opener);
         world.System<PlayerSettings>().EnsureLoaded();
+        var audio = world.System<HoundCompany.Engine.Audio.AudioSystem>();
+        if (settings.MusicVolume is { } music)
+        {
+            audio.MusicVolume = music;
+        }
+
+        if (settings.EffectsVolume is { } effects)
+        {
+            audio.EffectsVolume = effects;
+        }
+
+        world.System<ScriptedClicks>().Enqueue(settings.Clicks);
         if (settings.AdSimulationFile is { } adSimulationFile)
         {
             world.System<AdSimulation>().Configure(AdSimSettings.Load(adSimulationFile, world.Log));
@@ -118,6 +130,7 @@ internal static class AppRunner
                 MaxFrames = settings.Frames,
                 MaxSeconds = settings.Seconds,
                 ScreenshotPath = settings.Screenshot,
+                Shadows = settings.Shadows,
             });
         }
         catch (DesktopHostException e)

@@ -1,3 +1,5 @@
+using HoundCompany.Desktop.Rendering;
+
 namespace HoundCompany.App;
 
 /// <summary>The command line, checked and parsed.</summary>
@@ -33,6 +35,17 @@ internal sealed record AppSettings
     public int? Width { get; init; }
 
     public int? Height { get; init; }
+
+    public ShadowQuality Shadows { get; init; } = ShadowQuality.High;
+
+    /// <summary>Buttons to click by name, in order, once the game runs.</summary>
+    public IReadOnlyList<string> Clicks { get; init; } = [];
+
+    /// <summary>0 to 1 for this run; null keeps the player's setting.</summary>
+    public float? MusicVolume { get; init; }
+
+    /// <summary>0 to 1 for this run; null keeps the player's setting.</summary>
+    public float? EffectsVolume { get; init; }
 
     /// <summary>Settings file of the simulated ad networks; null lets every network fill after a short latency.</summary>
     public string? AdSimulationFile { get; init; }

@@ -58,7 +58,7 @@ public sealed class DesktopHost : IDisposable
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetTargetFPS(Math.Max(options.TargetFps, 0));
             _displayRevision = world.System<DisplaySettings>().Revision;
-            _scene = new SceneRenderer();
+            _scene = new SceneRenderer(options.Shadows);
             _textures = new TextureCache();
             _ui = new UiRenderer(new UiFonts(world.Platform.AssetsPath, world.Log), _textures);
         }
@@ -82,6 +82,20 @@ public sealed class DesktopHost : IDisposable
 
     /// <summary>Writes a PNG of the next drawn frame; a failure is logged.</summary>
     public void RequestScreenshot(string path) => _screenshotRequest = path;
+
+    /// <summary>Draws the world as it stands into the window, without running a frame of it (benchmarks step the world themselves).</summary>
+    public void RenderFrame()
+    {
+        Raylib.BeginDrawing();
+        Draw();
+        if (_screenshotRequest != null)
+        {
+            WriteScreenshot(_screenshotRequest);
+            _screenshotRequest = null;
+        }
+
+        Raylib.EndDrawing();
+    }
 
     /// <summary>Runs frames until the window closes, the game quits, or a frame or time limit of the options is reached.</summary>
     public void Run()

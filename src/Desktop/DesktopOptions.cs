@@ -1,3 +1,5 @@
+using HoundCompany.Desktop.Rendering;
+
 namespace HoundCompany.Desktop;
 
 /// <summary>How the window opens and when the host loop ends by itself.</summary>
@@ -16,6 +18,9 @@ public sealed class DesktopOptions
     public int TargetFps { get; set; } = 60;
 
     public bool VSync { get; set; } = true;
+
+    /// <summary>How the sun's shadows are drawn; off for slow machines.</summary>
+    public ShadowQuality Shadows { get; set; } = ShadowQuality.High;
 
     /// <summary>Quit after this many frames.</summary>
     public int? MaxFrames { get; set; }

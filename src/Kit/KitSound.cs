@@ -38,7 +38,11 @@ public static class KitSound
 
         var carrier = world.CreateObject(OneShotObjectName);
         carrier.Transform.Position = position;
-        var source = carrier.AddComponent<AudioSource>(a => a.PlayOnAwake = false);
+        var source = carrier.AddComponent<AudioSource>(a =>
+        {
+            a.PlayOnAwake = false;
+            a.Spatial = true;
+        });
         source.PlayOneShot(clip, volume);
         world.Destroy(carrier, clip.LengthSeconds + 0.1f);
         return carrier;

@@ -104,6 +104,9 @@ public sealed class HeadlessRunTests
     [InlineData("--no-such-option", "--no-such-option")]
     [InlineData("--headless --scene Nowhere", "Nowhere")]
     [InlineData("--headless --screenshot out.png", "--screenshot")]
+    [InlineData("--shadows medium", "--shadows")]
+    [InlineData("--music-volume 101", "--music-volume")]
+    [InlineData("--effects-volume loud", "--effects-volume")]
     public void BadOptionValuesGiveAClearMessageAndExitCode2(string arguments, string named)
     {
         using var temp = new TempDirectory();

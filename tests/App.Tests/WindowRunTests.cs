@@ -51,4 +51,32 @@ public sealed class WindowRunTests
         Assert.True(filled.R > 150 && filled.R > filled.G && filled.G > filled.B, $"fill looks {filled}");
         Assert.True(empty.R < 110, $"track past the rating looks {empty}");
     }
+
+    [Theory]
+    [InlineData("off")]
+    [InlineData("low")]
+    [InlineData("high")]
+    public void AMissionDrawsAtEveryShadowQuality(string shadows)
+    {
+        Assert.True(AppProcess.OnPath("xvfb-run"), "xvfb-run is not installed");
+        using var temp = new TempDirectory();
+        var png = temp.File("mission.png");
+
+        var run = AppProcess.Run(["--scene", "GamePlay", "--level", "13", "--frames", "30", "--shadows", shadows, "--screenshot", png, "--data-dir", temp.Path], underXvfb: true);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Contains($"Screenshot written to {png}", run.OutputLines);
+    }
+
+    [Fact]
+    public void ClicksGoToTheNamedButtonsInTurn()
+    {
+        Assert.True(AppProcess.OnPath("xvfb-run"), "xvfb-run is not installed");
+        using var temp = new TempDirectory();
+
+        var run = AppProcess.Run(["--scene", "MainMenu", "--click", "ModeOneButton", "--click", "ShopBackButton", "--seconds", "8", "--data-dir", temp.Path], underXvfb: true);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Equal(["Clicked ModeOneButton", "Clicked ShopBackButton"], run.OutputLines.Where(l => l.StartsWith("Clicked ", StringComparison.Ordinal)));
+    }
 }

@@ -86,6 +86,7 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         voice.OutputState = new Voice(sound, clip);
         _playing.Add(voice);
         Raylib.SetSoundVolume(sound, voice.Volume);
+        Raylib.SetSoundPan(sound, 0.5f - (voice.Pan * 0.5f));
         Raylib.PlaySound(sound);
     }
 
@@ -125,6 +126,15 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         if (voice.OutputState is Voice v && !_disposed)
         {
             Raylib.SetSoundVolume(v.Sound, volume);
+        }
+    }
+
+    public void SetPan(AudioVoice voice, float pan)
+    {
+        // Raylib's balance is the left channel's share: 1 is all left, 0.5 the centre.
+        if (voice.OutputState is Voice v && !_disposed)
+        {
+            Raylib.SetSoundPan(v.Sound, 0.5f - (Math.Clamp(pan, -1f, 1f) * 0.5f));
         }
     }
 

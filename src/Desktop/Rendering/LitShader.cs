@@ -1,6 +1,11 @@
 namespace HoundCompany.Desktop.Rendering;
 
-/// <summary>The one shader every shape is drawn with: a sun, a sky-tinted ambient term and exponential fog.</summary>
+/// <summary>
+/// The one shader every shape is drawn with: the sun with its shadow map, light from the sky above and the ground
+/// below, a tiled detail pattern over the shape's colour, darkened box edges, a flash light, and fog that turns
+/// towards the sun's glow the way the sky does. Everything that is the same across a face is worked out per corner,
+/// which keeps the per-pixel part short for software renderers.
+/// </summary>
 internal static class LitShader
 {
     public const string Vertex = """
@@ -10,42 +15,137 @@ internal static class LitShader
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
+        uniform mat4 lightViewProj;
+        uniform vec3 lightDir;
+        uniform vec3 ambientColor;
+        uniform vec3 groundAmbientColor;
+        // Metres per unit of the mesh along each axis, over the pattern's repeat: object-space pattern coordinates.
+        uniform vec3 patternScale;
+        // Half-size of the shape in metres along each axis when it is a box; 0 for shapes without edges.
+        uniform vec3 edgeHalf;
         out vec3 fragPosition;
-        out vec3 fragNormal;
+        out vec4 fragLight;
+        out vec2 uv;
+        out vec2 edgeCoord;
+        out vec2 edgeLimit;
+        out vec3 ambient;
+        out float facing;
         void main()
         {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            // Shapes are flat-faced, so light worked out at the corners is the light across each face.
+            vec4 world = matModel * vec4(vertexPosition, 1.0);
+            fragPosition = world.xyz;
+            fragLight = lightViewProj * world;
+            vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            facing = dot(n, -normalize(lightDir));
+            ambient = mix(groundAmbientColor, ambientColor, 0.5 + 0.5 * n.y);
+            // The pattern and the edge rim lie in the face's own plane: pick the two axes across the face.
+            vec3 an = abs(vertexNormal);
+            vec3 p = vertexPosition * patternScale;
+            vec3 e = vertexPosition * edgeHalf * 2.0;
+            if (an.y >= max(an.x, an.z)) { uv = p.xz; edgeCoord = e.xz; edgeLimit = edgeHalf.xz; }
+            else if (an.x >= an.z) { uv = p.zy; edgeCoord = e.zy; edgeLimit = edgeHalf.zy; }
+            else { uv = p.xy; edgeCoord = e.xy; edgeLimit = edgeHalf.xy; }
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
-    public const string Fragment = """
+    /// <summary>The per-pixel part, built for a number of shadow taps (0, 1 or 4): a renderer without shadows carries no shadow code at all.</summary>
+    public static string Fragment(int shadowTaps) => FragmentSource.Replace("#define SHADOW_TAPS 0", "#define SHADOW_TAPS " + shadowTaps.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal);
+
+    private const string FragmentSource = """
         #version 330
+        #define SHADOW_TAPS 0
         in vec3 fragPosition;
-        in vec3 fragNormal;
+        in vec4 fragLight;
+        in vec2 uv;
+        in vec2 edgeCoord;
+        in vec2 edgeLimit;
+        in vec3 ambient;
+        in float facing;
+        uniform sampler2D texture0;
+        uniform sampler2D texture1;
         uniform vec4 colDiffuse;
         uniform vec3 lightDir;
         uniform vec3 lightColor;
-        uniform vec3 ambientColor;
         uniform vec3 fogColor;
         uniform float fogDensity;
         uniform vec3 viewPos;
+        uniform float shadowTexel;
+        uniform vec3 pointPos;
+        uniform vec3 pointColor;
+        uniform float pointFade;
+        out vec4 finalColor;
+
+        #if SHADOW_TAPS > 0
+        float sunVisible(float slope)
+        {
+            vec3 p = fragLight.xyz / fragLight.w * 0.5 + 0.5;
+            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
+            float reference = p.z - mix(0.0006, 0.0025, slope);
+            #if SHADOW_TAPS == 1
+            return reference > texture(texture1, p.xy).r ? 0.0 : 1.0;
+            #else
+            float o = shadowTexel * 0.75;
+            float lit = (reference > texture(texture1, p.xy + vec2(-o, -o)).r ? 0.0 : 0.25)
+                + (reference > texture(texture1, p.xy + vec2(o, -o)).r ? 0.0 : 0.25)
+                + (reference > texture(texture1, p.xy + vec2(-o, o)).r ? 0.0 : 0.25)
+                + (reference > texture(texture1, p.xy + vec2(o, o)).r ? 0.0 : 0.25);
+            return lit;
+            #endif
+        }
+        #endif
+
+        void main()
+        {
+            vec3 albedo = colDiffuse.rgb * texture(texture0, uv).rgb * 2.0;
+            if (edgeLimit.x > 0.0)
+            {
+                // A thin dark rim along a box's edges makes it read as solid.
+                vec2 d = edgeLimit - abs(edgeCoord);
+                albedo *= mix(0.68, 1.0, clamp(min(d.x, d.y) * 22.0, 0.0, 1.0));
+            }
+
+            float diffuse = max(facing, 0.0);
+            #if SHADOW_TAPS > 0
+            float sun = diffuse > 0.0 ? sunVisible(1.0 - facing) : 1.0;
+            #else
+            float sun = 1.0;
+            #endif
+            vec3 light = ambient + lightColor * (diffuse * sun);
+            vec3 toEye = viewPos - fragPosition;
+            // Fades with the square of the distance over the range: no square root, no branch.
+            vec3 toPoint = pointPos - fragPosition;
+            light += pointColor * max(1.0 - dot(toPoint, toPoint) * pointFade, 0.0);
+            vec3 lit = albedo * light;
+            float distance = length(toEye);
+            float fog = clamp(1.0 - exp(-fogDensity * distance), 0.0, 1.0);
+            // Haze looking towards the sun takes on its glow, as the sky does there.
+            float towards = max(dot(toEye, lightDir) / distance, 0.0);
+            towards *= towards;
+            towards *= towards;
+            vec3 haze = mix(fogColor, lightColor, towards * towards * 0.35);
+            finalColor = vec4(mix(lit, haze, fog), colDiffuse.a);
+        }
+        """;
+
+    /// <summary>Writes depth only, for the sun's view of the scene.</summary>
+    public const string DepthVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        void main()
+        {
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string DepthFragment = """
+        #version 330
         out vec4 finalColor;
         void main()
         {
-            vec3 n = normalize(fragNormal);
-            if (!gl_FrontFacing) n = -n;
-            vec3 toLight = -normalize(lightDir);
-            float diffuse = max(dot(n, toLight), 0.0);
-            // Light from the sky above, a little bounce from the ground below.
-            vec3 ambient = ambientColor * mix(0.7, 1.15, 0.5 + 0.5 * n.y);
-            vec3 toEye = normalize(viewPos - fragPosition);
-            vec3 halfway = normalize(toLight + toEye);
-            float specular = diffuse > 0.0 ? pow(max(dot(n, halfway), 0.0), 40.0) * 0.18 : 0.0;
-            vec3 lit = colDiffuse.rgb * (ambient + lightColor * diffuse) + lightColor * specular;
-            float fog = 1.0 - exp(-fogDensity * length(viewPos - fragPosition));
-            finalColor = vec4(mix(lit, fogColor, clamp(fog, 0.0, 1.0)), colDiffuse.a);
+            finalColor = vec4(1.0);
         }
         """;
 }

@@ -21,8 +21,8 @@ internal sealed class PrimitiveMeshes : IDisposable
     public PrimitiveMeshes()
     {
         _cube = Raylib.GenMeshCube(1f, 1f, 1f);
-        _sphere = Raylib.GenMeshSphere(0.5f, 24, 32);
-        _cylinder = Raylib.GenMeshCylinder(0.5f, 1f, 32);
+        _sphere = Raylib.GenMeshSphere(0.5f, 14, 20);
+        _cylinder = Raylib.GenMeshCylinder(0.5f, 1f, 20);
         _plane = Raylib.GenMeshPlane(1f, 1f, 1, 1);
     }
 

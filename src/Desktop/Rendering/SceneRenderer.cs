@@ -7,8 +7,12 @@ using Camera = HoundCompany.Engine.Rendering.Camera;
 
 namespace HoundCompany.Desktop.Rendering;
 
-/// <summary>Draws the world's shapes through every enabled camera, each into its viewport, with the lit shader.</summary>
-internal sealed unsafe class SceneRenderer : IDisposable
+/// <summary>
+/// Draws the world's shapes through every enabled camera, each into its viewport, with the lit shader: first the
+/// sun's shadow map around the main camera, then per camera the solid shapes, the sky in the gaps they leave, and the
+/// see-through shapes last.
+/// </summary>
+internal sealed unsafe partial class SceneRenderer : IDisposable
 {
     private readonly PrimitiveMeshes _meshes = new();
     private readonly Shader _shader;
@@ -19,13 +23,24 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly int _fogColorLoc;
     private readonly int _fogDensityLoc;
     private readonly int _viewPosLoc;
+    private readonly int _groundAmbientLoc;
+    private readonly int _lightViewProjLoc;
+    private readonly int _shadowTexelLoc;
+    private readonly int _patternScaleLoc;
+    private readonly int _edgeHalfLoc;
+    private readonly int _pointPosLoc;
+    private readonly int _pointColorLoc;
+    private readonly int _pointFadeLoc;
+    private readonly SurfaceTextures _surfaces = new();
+    private readonly ShadowMap? _shadowMap;
     private readonly List<Camera> _cameras = [];
     private readonly List<(Mesh Mesh, Matrix4x4 Local)> _parts = [];
     private readonly List<(ShapeRenderer Renderer, float Distance)> _transparent = [];
 
-    public SceneRenderer()
+    public SceneRenderer(ShadowQuality shadows)
     {
-        _shader = Raylib.LoadShaderFromMemory(LitShader.Vertex, LitShader.Fragment);
+        var taps = shadows switch { ShadowQuality.High => 4, ShadowQuality.Low => 1, _ => 0 };
+        _shader = Raylib.LoadShaderFromMemory(LitShader.Vertex, LitShader.Fragment(taps));
         if (!Raylib.IsShaderValid(_shader))
         {
             throw new DesktopHostException("The lit shader could not be compiled; the graphics driver needs OpenGL 3.3");
@@ -37,14 +52,32 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _fogColorLoc = Raylib.GetShaderLocation(_shader, "fogColor");
         _fogDensityLoc = Raylib.GetShaderLocation(_shader, "fogDensity");
         _viewPosLoc = Raylib.GetShaderLocation(_shader, "viewPos");
+        _groundAmbientLoc = Raylib.GetShaderLocation(_shader, "groundAmbientColor");
+        _lightViewProjLoc = Raylib.GetShaderLocation(_shader, "lightViewProj");
+        _shadowTexelLoc = Raylib.GetShaderLocation(_shader, "shadowTexel");
+        _patternScaleLoc = Raylib.GetShaderLocation(_shader, "patternScale");
+        _edgeHalfLoc = Raylib.GetShaderLocation(_shader, "edgeHalf");
+        _pointPosLoc = Raylib.GetShaderLocation(_shader, "pointPos");
+        _pointColorLoc = Raylib.GetShaderLocation(_shader, "pointColor");
+        _pointFadeLoc = Raylib.GetShaderLocation(_shader, "pointFade");
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader;
+        if (shadows != ShadowQuality.Off)
+        {
+            _shadowMap = new ShadowMap(shadows);
+            _material.Maps[(int)MaterialMapIndex.Metalness].Texture = _shadowMap.Texture;
+        }
+
+        (_depthShader, _depthMaterial) = LoadDepthPass();
+        (_skyShader, _skyMaterial, _skyDome) = LoadSky();
     }
 
     public void Draw(World world, int screenWidth, int screenHeight)
     {
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         CollectCameras(world);
+        var sun = world.FindObjectOfType<DirectionalLight>();
+        DrawShadowMap(world, sun);
         foreach (var camera in _cameras)
         {
             var v = camera.Viewport;
@@ -60,12 +93,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Raylib.BeginScissorMode(x, y, w, h);
             if (camera.ClearsSky)
             {
-                ClearSky(world.RenderSettings, x, y, w, h);
+                Raylib.ClearBackground(RaylibConvert.Color(world.RenderSettings.FogColor));
             }
 
             Begin3D(camera, x, y, w, h, screenHeight);
-            SetSceneUniforms(world, camera);
-            DrawShapes(world, RaylibConvert.Point(camera.Transform.Position));
+            SetSceneUniforms(world, camera, sun);
+            DrawShapes(world, camera, sun);
             End3D();
             Raylib.EndScissorMode();
         }
@@ -74,7 +107,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Dispose()
     {
         _meshes.Dispose();
+        _surfaces.Dispose();
+        _shadowMap?.Dispose();
         Raylib.UnloadShader(_shader);
+        Raylib.UnloadShader(_depthShader);
+        Raylib.UnloadShader(_skyShader);
+        Raylib.UnloadMesh(_skyDome);
     }
 
     private void CollectCameras(World world)
@@ -100,18 +138,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
 
             _cameras[j + 1] = c;
-        }
-    }
-
-    /// <summary>Sky colour overhead, fading towards the fog colour at the bottom so the horizon melts into the haze.</summary>
-    private static void ClearSky(RenderSettings settings, int x, int y, int w, int h)
-    {
-        var sky = settings.SkyColor;
-        Raylib.ClearBackground(RaylibConvert.Color(sky));
-        if (settings.FogDensity > 0f)
-        {
-            var horizon = HoundCompany.Engine.Rendering.Color.Lerp(sky, settings.FogColor, 0.75f);
-            Raylib.DrawRectangleGradientV(x, y, w, h, RaylibConvert.Color(sky), RaylibConvert.Color(horizon));
         }
     }
 
@@ -148,22 +174,29 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
     }
 
-    private void SetSceneUniforms(World world, Camera camera)
+    private void SetSceneUniforms(World world, Camera camera, DirectionalLight? sun)
     {
         var settings = world.RenderSettings;
-        var sun = world.FindObjectOfType<DirectionalLight>();
-        var direction = sun == null ? -Vector3.UnitY : sun.Transform.Forward;
-        var lightColor = sun == null || !sun.Enabled ? Vector3.Zero : RaylibConvert.Rgb(sun.Color) * sun.Intensity;
-        Raylib.SetShaderValue(_shader, _lightDirLoc, RaylibConvert.Point(direction), ShaderUniformDataType.Vec3);
+        var direction = SunDirection(sun);
+        var lightColor = SunColor(sun);
+        Raylib.SetShaderValue(_shader, _lightDirLoc, direction, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_shader, _lightColorLoc, lightColor, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_shader, _ambientLoc, RaylibConvert.Rgb(settings.AmbientColor), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_shader, _ambientLoc, RaylibConvert.Rgb(settings.AmbientColor) * 1.12f, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_shader, _groundAmbientLoc, GroundAmbient(settings), ShaderUniformDataType.Vec3);
+        if (_shadowMap != null)
+        {
+            Raylib.SetShaderValueMatrix(_shader, _lightViewProjLoc, _shadowMap.LightViewProjection);
+            Raylib.SetShaderValue(_shader, _shadowTexelLoc, 1f / _shadowMap.Size, ShaderUniformDataType.Float);
+        }
         Raylib.SetShaderValue(_shader, _fogColorLoc, RaylibConvert.Rgb(settings.FogColor), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_shader, _fogDensityLoc, Math.Max(settings.FogDensity, 0f), ShaderUniformDataType.Float);
         Raylib.SetShaderValue(_shader, _viewPosLoc, RaylibConvert.Point(camera.Transform.Position), ShaderUniformDataType.Vec3);
+        SetPointLight(world, camera.Transform.Position);
     }
 
-    private void DrawShapes(World world, Vector3 eye)
+    private void DrawShapes(World world, Camera camera, DirectionalLight? sun)
     {
+        var eye = RaylibConvert.Point(camera.Transform.Position);
         _transparent.Clear();
         foreach (var shape in world.AllComponents<ShapeRenderer>())
         {
@@ -181,6 +214,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
             DrawShape(shape);
         }
 
+        if (camera.ClearsSky)
+        {
+            DrawSky(world.RenderSettings, world.Time.RealTimeSeconds, eye, sun);
+        }
+
+        DrawParticles(world);
+
         // See-through shapes go last, far to near, so they blend over what is behind them.
         _transparent.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
         foreach (var (shape, _) in _transparent)
@@ -193,11 +233,31 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         var world = Matrix4x4.CreateTranslation(shape.Offset) * shape.Transform.LocalToWorld;
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibConvert.Color(shape.Color);
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _surfaces.For(shape.Surface);
+        var tile = 1f / SurfacePatterns.TileMetres(shape.Surface);
         _parts.Clear();
         _meshes.Parts(shape.Shape, shape.Size, _parts);
         foreach (var (mesh, local) in _parts)
         {
-            Raylib.DrawMesh(mesh, _material, RaylibConvert.Model(local * world));
+            var full = local * world;
+            var scale = AxisLengths(full);
+            Raylib.SetShaderValue(_shader, _patternScaleLoc, scale * tile, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(_shader, _edgeHalfLoc, shape.Shape == Shape.Box ? scale * 0.5f : Vector3.Zero, ShaderUniformDataType.Vec3);
+            Raylib.DrawMesh(mesh, _material, RaylibConvert.Model(full));
         }
     }
+
+    /// <summary>How long the unit mesh's three axes come out in the world: the metres one mesh unit covers.</summary>
+    private static Vector3 AxisLengths(Matrix4x4 m) => new(
+        MathF.Sqrt((m.M11 * m.M11) + (m.M12 * m.M12) + (m.M13 * m.M13)),
+        MathF.Sqrt((m.M21 * m.M21) + (m.M22 * m.M22) + (m.M23 * m.M23)),
+        MathF.Sqrt((m.M31 * m.M31) + (m.M32 * m.M32) + (m.M33 * m.M33)));
+
+    private static Vector3 SunDirection(DirectionalLight? sun) => RaylibConvert.Point(sun == null ? -Vector3.UnitY : sun.Transform.Forward);
+
+    private static Vector3 SunColor(DirectionalLight? sun) => sun == null || !sun.Enabled ? Vector3.Zero : RaylibConvert.Rgb(sun.Color) * sun.Intensity;
+
+    /// <summary>The ground's bounce: as set, or a darker, warmer share of the sky's light.</summary>
+    private static Vector3 GroundAmbient(RenderSettings settings) =>
+        settings.GroundAmbientColor is { } ground ? RaylibConvert.Rgb(ground) : RaylibConvert.Rgb(settings.AmbientColor) * new Vector3(0.74f, 0.68f, 0.6f);
 }

@@ -14,9 +14,6 @@ public sealed class AudioSource : Behaviour
 
     public AudioClip? Clip { get; set; }
 
-    /// <summary>Which of the player's volume settings scales this source.</summary>
-    public AudioChannel Channel { get; set; } = AudioChannel.Effects;
-
     /// <summary>0 to 1; one-shots scale it further.</summary>
     public float Volume
     {
@@ -37,6 +34,12 @@ public sealed class AudioSource : Behaviour
             }
         }
     }
+
+    /// <summary>Music follows the music volume, everything else the effects volume.</summary>
+    public AudioGroup Group { get; set; }
+
+    /// <summary>Sounds from where the object stands: panned to the side it is on from the listener.</summary>
+    public bool Spatial { get; set; }
 
     /// <summary>Play the clip whenever the source is enabled.</summary>
     public bool PlayOnAwake { get; set; } = true;

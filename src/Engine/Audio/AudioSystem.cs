@@ -122,6 +122,7 @@ public sealed class AudioSystem : EngineSystem
     protected internal override void EndOfFrame()
     {
         var time = World.Time;
+        var listener = _voices.Count > 0 ? Listener() : null;
         for (var i = _voices.Count - 1; i >= 0; i--)
         {
             var voice = _voices[i];
@@ -130,6 +131,13 @@ public sealed class AudioSystem : EngineSystem
             {
                 voice.Volume = volume;
                 _output.SetVolume(voice, volume);
+            }
+
+            var pan = voice.Source.Spatial && listener != null ? PanFrom(listener, voice.Source.Transform.Position) : 0f;
+            if (MathF.Abs(pan - voice.Pan) > 0.01f)
+            {
+                voice.Pan = pan;
+                _output.SetPan(voice, pan);
             }
 
             if (voice.IsPaused || voice.StartedFrame == time.FrameCount)
@@ -156,11 +164,39 @@ public sealed class AudioSystem : EngineSystem
 
     private float MixedVolume(AudioVoice voice)
     {
-        var channel = voice.Source.Channel == AudioChannel.Music ? MusicVolume : EffectsVolume;
-        return voice.Source.Volume * voice.VolumeScale * channel * MasterVolume;
+        var group = voice.Source.Group == AudioGroup.Music ? MusicVolume : EffectsVolume;
+        return voice.Source.Volume * voice.VolumeScale * group * MasterVolume;
     }
 
     private static float Unit(float value) => float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 0f;
+
+    /// <summary>Where sound is heard from: the camera the player looks through (the deepest that fills the window).</summary>
+    private Transform? Listener()
+    {
+        Rendering.Camera? best = null;
+        foreach (var camera in World.AllComponents<Rendering.Camera>())
+        {
+            if (camera.IsActiveAndEnabled && camera.Viewport.Width >= 0.99f && (best == null || camera.Depth >= best.Depth))
+            {
+                best = camera;
+            }
+        }
+
+        return best?.Transform;
+    }
+
+    /// <summary>Balance by how far to the listener's side a sound is; even straight to one side the far ear hears some.</summary>
+    private static float PanFrom(Transform listener, System.Numerics.Vector3 position)
+    {
+        var to = position - listener.Position;
+        var length = to.Length();
+        if (length < 0.5f)
+        {
+            return 0f;
+        }
+
+        return Math.Clamp(System.Numerics.Vector3.Dot(to / length, listener.Right) * 0.8f, -0.8f, 0.8f);
+    }
 
     protected internal override void OnBehaviourDestroyed(Behaviour behaviour)
     {

@@ -28,6 +28,9 @@ public sealed class AudioVoice
     /// <summary>The volume it sounds at: the source's volume times the one-shot's scale and the player's volume settings.</summary>
     public float Volume { get; internal set; }
 
+    /// <summary>Balance from -1 (left) to 1 (right); 0 for sources that are not spatial.</summary>
+    public float Pan { get; internal set; }
+
     /// <summary>The one-shot's own volume scale (1 for the source's clip).</summary>
     public float VolumeScale { get; }
 

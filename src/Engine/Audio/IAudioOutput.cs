@@ -11,4 +11,9 @@ public interface IAudioOutput
     void SetPaused(AudioVoice voice, bool paused);
 
     void SetVolume(AudioVoice voice, float volume);
+
+    /// <summary>Balance from -1 (left) through 0 (centre) to 1 (right); outputs without stereo ignore it.</summary>
+    void SetPan(AudioVoice voice, float pan)
+    {
+    }
 }

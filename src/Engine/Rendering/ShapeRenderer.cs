@@ -13,6 +13,12 @@ public sealed class ShapeRenderer : Behaviour
 
     public Color Color { get; set; } = Color.White;
 
+    /// <summary>The detail pattern drawn over the colour, tiled in metres so large surfaces do not look flat.</summary>
+    public Surface Surface { get; set; }
+
+    /// <summary>Whether the shape throws a shadow; grounds that nothing lies under turn it off to save the work.</summary>
+    public bool CastsShadows { get; set; } = true;
+
     /// <summary>Offset from the object's origin in its local space.</summary>
     public Vector3 Offset { get; set; }
 }

@@ -102,18 +102,19 @@ public static partial class GamePlayScene
         var size = new Vector3(block.Footprint.X, block.Height, block.Footprint.Y);
         var center = new Vector3(block.Center.X, block.Height / 2f, block.Center.Y);
         var name = block.Kind + index.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        var solid = SceneShapes.Solid(world, root, name, center, size, main, block.Yaw);
+        var solid = SceneShapes.Solid(world, root, name, center, size, main, block.Yaw, CoverSurface(block.Kind, mode));
+        var trimSurface = block.Kind == CoverKind.Container ? Surface.Metal : mode == 0 ? Surface.Wood : Surface.Snow;
         switch (block.Kind)
         {
             case CoverKind.Hut:
                 // A roof a little wider than the walls, snowed on in the second mode.
-                SceneShapes.Decor(world, solid, name + "Roof", Shape.Box, center + new Vector3(0f, (block.Height / 2f) + 0.2f, 0f), size with { X = size.X + 0.8f, Y = 0.4f, Z = size.Z + 0.8f }, trim, block.Yaw);
-                SceneShapes.Decor(world, solid, name + "Door", Shape.Box, center + new Vector3(0f, -block.Height / 2f + 1f, 0f) + RotateFlat(new Vector3(0f, 0f, -size.Z / 2f - 0.02f), block.Yaw), new Vector3(1f, 2f, 0.05f), new Color(0.2f, 0.14f, 0.1f), block.Yaw);
+                SceneShapes.Decor(world, solid, name + "Roof", Shape.Box, center + new Vector3(0f, (block.Height / 2f) + 0.2f, 0f), size with { X = size.X + 0.8f, Y = 0.4f, Z = size.Z + 0.8f }, trim, block.Yaw, trimSurface);
+                SceneShapes.Decor(world, solid, name + "Door", Shape.Box, center + new Vector3(0f, -block.Height / 2f + 1f, 0f) + RotateFlat(new Vector3(0f, 0f, -size.Z / 2f - 0.02f), block.Yaw), new Vector3(1f, 2f, 0.05f), new Color(0.2f, 0.14f, 0.1f), block.Yaw, Surface.Wood);
                 break;
             case CoverKind.Container:
                 for (var k = -2; k <= 2; k++)
                 {
-                    SceneShapes.Decor(world, solid, name + "Rib", Shape.Box, center + RotateFlat(new Vector3(k * 1.2f, 0f, 0f), block.Yaw), new Vector3(0.12f, size.Y + 0.04f, size.Z + 0.06f), trim, block.Yaw);
+                    SceneShapes.Decor(world, solid, name + "Rib", Shape.Box, center + RotateFlat(new Vector3(k * 1.2f, 0f, 0f), block.Yaw), new Vector3(0.12f, size.Y + 0.04f, size.Z + 0.06f), trim, block.Yaw, Surface.Metal);
                 }
 
                 break;
@@ -126,6 +127,15 @@ public static partial class GamePlayScene
                 break;
         }
     }
+
+    private static Surface CoverSurface(CoverKind kind, int mode) => kind switch
+    {
+        CoverKind.Hut => mode == 0 ? Surface.Stone : Surface.Wood,
+        CoverKind.Container => Surface.Metal,
+        CoverKind.Crate => Surface.Wood,
+        CoverKind.Sandbags => Surface.Earth,
+        _ => Surface.Stone,
+    };
 
     private static (Color Main, Color Trim) CoverColors(CoverKind kind, int mode) => (kind, mode) switch
     {

@@ -141,7 +141,7 @@ public static class LevelSelectionScene
         var o = world.CreateObject("Preview" + number, card);
         o.AddComponent<Image>(i =>
         {
-            i.Texture = MenuArt.LevelPreview(number);
+            i.Texture = LevelCard.Load(world, number) ?? MenuArt.LevelPreview(number);
             i.CornerRadius = 12f;
         }).Anchor(MenuUi.Top, new Vector2(400f, 225f), new Vector2(0f, 20f));
         MenuUi.Label(world, o, "Caption", "MISSION " + number, MenuUi.Bottom, new Vector2(400f, 50f), new Vector2(0f, 62f), 34f, MenuUi.Paper, bold: true);

@@ -20,6 +20,7 @@ public static partial class MainMenuScene
     public static void Build(World world)
     {
         BuildYard(world);
+        SceneMusic.Music(world, null, SceneMusic.MenuTheme);
 
         var canvas = MenuUi.Canvas(world, "Canvas");
         world.CreateObject("Vignette", canvas).AddComponent<Image>(i => i.Texture = MenuArt.Vignette()).Stretch();

@@ -70,9 +70,16 @@ public static class EnemyPrefab
             s.LegRight = parts.LegRightModel;
             s.ArmLeft = parts.ArmLeftModel;
             s.ArmRight = parts.ArmRightModel;
+            s.Torso = parts.Torso.Transform;
+            s.Head = parts.Head.Transform;
+            s.Rifle = parts.Rifle.Transform;
             s.Muzzle = parts.Muzzle;
             s.MuzzleFlash = parts.MuzzleFlash;
-            s.Audio = root.AddComponent<AudioSource>(a => a.PlayOnAwake = false);
+            s.Audio = root.AddComponent<AudioSource>(a =>
+            {
+                a.PlayOnAwake = false;
+                a.Spatial = true;
+            });
             damage.Soldier = s;
         });
     }

@@ -66,6 +66,7 @@ public sealed partial class EnemySoldier
         var force = float.IsFinite(bodyForce) ? Math.Clamp(bodyForce, 0f, 1000f) : 0f;
         _fallSlide = flat * Math.Min(explosion ? 3f : 0.8f, force * (explosion ? 0.01f : 0.003f));
         _fallProgress = 0f;
+        _fallSide = Vector3.Dot(flat, Transform.Right) >= 0f ? 1f : -1f;
     }
 
     private void SetUpMotion()
@@ -74,6 +75,8 @@ public sealed partial class EnemySoldier
         {
             _bodyUpright = Body.LocalRotation;
         }
+
+        CapturePose();
 
         MuzzleFlash?.SetActive(false);
     }
@@ -161,44 +164,6 @@ public sealed partial class EnemySoldier
         }
 
         ShotEffects.Tracer(World, from, to, new Engine.Rendering.Color(1f, 0.85f, 0.45f));
-    }
-
-    private void Animate(float dt)
-    {
-        if (MuzzleFlash is { ActiveSelf: true } && Time.TimeSeconds >= _flashUntil)
-        {
-            MuzzleFlash.SetActive(false);
-        }
-
-        _stride = IsStill ? _stride * MathF.Exp(-8f * dt) : _stride + (dt * _speedNow * 3.2f);
-        var swing = IsStill ? 0f : MathF.Sin(_stride) * Math.Min(35f, 12f + (_speedNow * 6f));
-        SetSwing(LegLeft, swing);
-        SetSwing(LegRight, -swing);
-        SetSwing(ArmLeft, -swing * 0.3f);
-        SetSwing(ArmRight, swing * 0.3f);
-    }
-
-    private static void SetSwing(Transform? limb, float degrees)
-    {
-        if (limb != null)
-        {
-            limb.LocalRotation = Rotations.Euler(degrees, 0f, 0f);
-        }
-    }
-
-    private void UpdateFall()
-    {
-        if (Body == null || _fallProgress >= 1f)
-        {
-            return;
-        }
-
-        var dt = Time.DeltaSeconds;
-        var before = _fallProgress;
-        _fallProgress = Math.Min(1f, _fallProgress + (dt / 0.55f));
-        var eased = _fallProgress * _fallProgress;
-        var worldAxis = Vector3.Transform(_fallAxis, Quaternion.Inverse(Transform.Rotation));
-        Body.LocalRotation = Quaternion.Normalize(Quaternion.CreateFromAxisAngle(worldAxis, eased * MathF.PI / 2f) * _bodyUpright);
-        Transform.Position += _fallSlide * (_fallProgress - before);
+        _kick = 1f;
     }
 }

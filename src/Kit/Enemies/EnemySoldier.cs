@@ -107,6 +107,7 @@ public sealed partial class EnemySoldier : Behaviour
             attackerPosition = Target.Transform.Position;
         }
 
+        Flinch(attackerPosition);
         Hear(attackerPosition);
     }
 

@@ -25,6 +25,17 @@ public static class KitModels
         return o;
     }
 
+    /// <summary>Gives the part's shape a surface pattern; returns the part for chaining.</summary>
+    public static GameObject Surfaced(this GameObject part, Surface surface)
+    {
+        if (part.GetComponent<ShapeRenderer>() is { } shape)
+        {
+            shape.Surface = surface;
+        }
+
+        return part;
+    }
+
     /// <summary>An empty child object.</summary>
     public static GameObject Holder(World world, GameObject parent, string name, Vector3 position)
     {
@@ -40,16 +51,16 @@ public static class KitModels
     public static SoldierParts Soldier(World world, GameObject root, SoldierLook look, WeaponData? rifle = null)
     {
         var body = Holder(world, root, "Body", Vector3.Zero);
-        var hips = Part(world, body, "Hips", Shape.Box, new(0.36f, 0.22f, 0.24f), look.Uniform, new(0f, 0.96f, 0f));
+        var hips = Part(world, body, "Hips", Shape.Box, new(0.36f, 0.22f, 0.24f), look.Uniform, new(0f, 0.96f, 0f)).Surfaced(Surface.Camo);
         Part(world, hips, "Belt", Shape.Box, new(0.38f, 0.06f, 0.26f), look.Boots, new(0f, 0.1f, 0f));
 
-        var torso = Part(world, body, "Torso", Shape.Box, new(0.46f, 0.52f, 0.26f), look.Uniform, new(0f, 1.33f, 0f));
-        Part(world, torso, "Vest", Shape.Box, new(0.5f, 0.4f, 0.3f), look.Vest, new(0f, 0.02f, 0f));
+        var torso = Part(world, body, "Torso", Shape.Box, new(0.46f, 0.52f, 0.26f), look.Uniform, new(0f, 1.33f, 0f)).Surfaced(Surface.Camo);
+        Part(world, torso, "Vest", Shape.Box, new(0.5f, 0.4f, 0.3f), look.Vest, new(0f, 0.02f, 0f)).Surfaced(Surface.Camo);
         Part(world, torso, "Pouches", Shape.Box, new(0.36f, 0.1f, 0.08f), look.Boots, new(0f, -0.12f, 0.16f));
         Part(world, torso, "Collar", Shape.Cylinder, new(0.14f, 0.08f, 0.14f), look.Skin, new(0f, 0.29f, 0f));
 
         var head = Part(world, body, "Head", Shape.Sphere, new(0.24f, 0.26f, 0.24f), look.Skin, new(0f, 1.7f, 0f));
-        Part(world, head, "Helmet", Shape.Sphere, new(0.3f, 0.2f, 0.31f), look.Helmet, new(0f, 0.07f, -0.01f));
+        Part(world, head, "Helmet", Shape.Sphere, new(0.3f, 0.2f, 0.31f), look.Helmet, new(0f, 0.07f, -0.01f)).Surfaced(Surface.Camo);
         Part(world, head, "HelmetRim", Shape.Cylinder, new(0.32f, 0.03f, 0.33f), look.Helmet, new(0f, 0.03f, 0f));
         Part(world, head, "Goggles", Shape.Box, new(0.18f, 0.05f, 0.04f), new(0.08f, 0.08f, 0.1f), new(0f, 0.01f, 0.11f));
 
@@ -88,9 +99,9 @@ public static class KitModels
 
         // Side arms get a slim slide; long guns a deeper receiver.
         var depth = weapon.BodyLength <= 0.22f ? 0.045f : 0.08f;
-        Part(world, parent, "Receiver", Shape.Box, new(0.04f * s, depth * s, body), weapon.BodyColor, new(0f, 0.02f * s, body * 0.5f));
+        Part(world, parent, "Receiver", Shape.Box, new(0.04f * s, depth * s, body), weapon.BodyColor, new(0f, 0.02f * s, body * 0.5f)).Surfaced(Surface.Metal);
         Part(world, parent, "Grip", Shape.Box, new(0.035f * s, 0.1f * s, 0.045f * s), weapon.TrimColor, new(0f, -0.045f * s, 0.04f * s), new(15f, 0f, 0f));
-        Part(world, parent, "Barrel", Shape.Cylinder, new(0.028f * s, barrel, 0.028f * s), weapon.BodyColor, new(0f, 0.035f * s, body + (barrel * 0.5f)), new(90f, 0f, 0f));
+        Part(world, parent, "Barrel", Shape.Cylinder, new(0.028f * s, barrel, 0.028f * s), weapon.BodyColor, new(0f, 0.035f * s, body + (barrel * 0.5f)), new(90f, 0f, 0f)).Surfaced(Surface.Metal);
         if (weapon.MagazineSize >= 20)
         {
             Part(world, parent, "Magazine", Shape.Box, new(0.035f * s, 0.13f * s, 0.06f * s), weapon.BodyColor * new Color(0.8f, 0.8f, 0.8f), new(0f, -0.07f * s, body * 0.6f), new(-12f, 0f, 0f));
@@ -98,8 +109,8 @@ public static class KitModels
 
         if (body > 0.3f * s)
         {
-            Part(world, parent, "Stock", Shape.Box, new(0.045f * s, 0.08f * s, 0.2f * s), weapon.TrimColor, new(0f, 0f, -0.08f * s));
-            Part(world, parent, "Handguard", Shape.Box, new(0.06f * s, 0.06f * s, body * 0.35f), weapon.TrimColor, new(0f, 0.01f * s, body * 0.8f));
+            Part(world, parent, "Stock", Shape.Box, new(0.045f * s, 0.08f * s, 0.2f * s), weapon.TrimColor, new(0f, 0f, -0.08f * s)).Surfaced(Surface.Wood);
+            Part(world, parent, "Handguard", Shape.Box, new(0.06f * s, 0.06f * s, body * 0.35f), weapon.TrimColor, new(0f, 0.01f * s, body * 0.8f)).Surfaced(Surface.Wood);
         }
 
         if (weapon.HasScope)
@@ -122,7 +133,7 @@ public static class KitModels
     public static void Drum(World world, GameObject parent)
     {
         var red = new Color(0.72f, 0.12f, 0.08f);
-        Part(world, parent, "Barrel", Shape.Cylinder, new(0.6f, 0.9f, 0.6f), red, new(0f, 0.45f, 0f));
+        Part(world, parent, "Barrel", Shape.Cylinder, new(0.6f, 0.9f, 0.6f), red, new(0f, 0.45f, 0f)).Surfaced(Surface.Metal);
         Part(world, parent, "RibTop", Shape.Cylinder, new(0.63f, 0.04f, 0.63f), red * new Color(0.7f, 0.7f, 0.7f), new(0f, 0.72f, 0f));
         Part(world, parent, "RibBottom", Shape.Cylinder, new(0.63f, 0.04f, 0.63f), red * new Color(0.7f, 0.7f, 0.7f), new(0f, 0.18f, 0f));
         Part(world, parent, "Band", Shape.Cylinder, new(0.61f, 0.12f, 0.61f), new(0.95f, 0.78f, 0.1f), new(0f, 0.45f, 0f));
@@ -166,7 +177,7 @@ public static class KitModels
     private static (GameObject Limb, GameObject Model) Limb(World world, GameObject body, string name, Vector3 joint, Vector3 size, Color cloth, Color end, bool boot)
     {
         var limb = Holder(world, body, name, joint);
-        var model = Part(world, limb, name + "Model", Shape.Box, size, cloth, Vector3.Zero, offset: new(0f, -size.Y * 0.5f, 0f));
+        var model = Part(world, limb, name + "Model", Shape.Box, size, cloth, Vector3.Zero, offset: new(0f, -size.Y * 0.5f, 0f)).Surfaced(Surface.Camo);
         if (boot)
         {
             Part(world, model, "Boot", Shape.Box, new(size.X * 1.1f, 0.12f, size.Z * 1.5f), end, new(0f, -size.Y + 0.04f, 0.05f));

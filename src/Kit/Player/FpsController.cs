@@ -199,7 +199,14 @@ public sealed class FpsController : Behaviour
         }
     }
 
-    private void Step(float volume) => KitSound.Play(Audio, FootstepSound, volume);
+    private void Step(float volume)
+    {
+        KitSound.Play(Audio, FootstepSound, volume);
+        if (volume >= 0.5f)
+        {
+            Weapons.ShotEffects.Footstep(World, Transform.Position);
+        }
+    }
 
     private void ApplyView()
     {

@@ -183,11 +183,11 @@ public sealed partial class WeaponManager
             else if (target.GetComponentInParent<ExplosiveDrum>() is { } drum)
             {
                 drum.TakeHit(weapon.Damage, Owner.GameObject);
-                ShotEffects.Impact(World, hit.Point, new Color(0.9f, 0.5f, 0.2f));
+                ShotEffects.Impact(World, hit.Point, new Color(0.9f, 0.5f, 0.2f), hit.Normal, sparks: true);
             }
             else
             {
-                ShotEffects.Impact(World, hit.Point + (hit.Normal * 0.02f), new Color(0.75f, 0.72f, 0.65f));
+                ShotEffects.Impact(World, hit.Point + (hit.Normal * 0.02f), new Color(0.75f, 0.72f, 0.65f), hit.Normal, sparks: true);
             }
         }
 
@@ -261,7 +261,8 @@ public sealed partial class WeaponManager
         _loweredShown += (lowered - _loweredShown) * Math.Min(1f, 16f * Math.Max(dt, 0.001f));
         _recoilKick *= MathF.Exp(-14f * Math.Max(dt, 0f));
         var aimShift = _aiming ? AimOffset : Vector3.Zero;
-        WeaponMount.LocalPosition = _mountRest + aimShift + new Vector3(0f, -0.35f * _loweredShown, -0.08f * _recoilKick);
+        WeaponMount.LocalPosition = _mountRest + aimShift + new Vector3(0f, -0.35f * _loweredShown, -0.08f * _recoilKick) + MountSway(dt);
+        WeaponMount.LocalRotation = MountTurn();
         WeaponMount.GameObject.SetActive(!IsScoped);
     }
 }

@@ -54,8 +54,8 @@ public static class DogPrefab
         KitModels.Part(world, head, "Snout", Shape.Box, new Vector3(0.13f, 0.11f, 0.22f), Fur, new Vector3(0f, -0.05f, 0.19f));
         KitModels.Part(world, head, "Muzzle", Shape.Box, new Vector3(0.12f, 0.06f, 0.2f), Saddle, new Vector3(0f, -0.01f, 0.2f));
         KitModels.Part(world, head, "Nose", Shape.Sphere, new Vector3(0.06f), Nose, new Vector3(0f, -0.02f, 0.31f));
-        KitModels.Part(world, head, "EarLeft", Shape.Box, new Vector3(0.07f, 0.15f, 0.04f), Saddle, new Vector3(-0.08f, 0.17f, -0.03f), new Vector3(0f, 0f, -12f));
-        KitModels.Part(world, head, "EarRight", Shape.Box, new Vector3(0.07f, 0.15f, 0.04f), Saddle, new Vector3(0.08f, 0.17f, -0.03f), new Vector3(0f, 0f, 12f));
+        var earLeft = KitModels.Part(world, head, "EarLeft", Shape.Box, new Vector3(0.07f, 0.15f, 0.04f), Saddle, new Vector3(-0.08f, 0.17f, -0.03f), new Vector3(0f, 0f, -12f));
+        var earRight = KitModels.Part(world, head, "EarRight", Shape.Box, new Vector3(0.07f, 0.15f, 0.04f), Saddle, new Vector3(0.08f, 0.17f, -0.03f), new Vector3(0f, 0f, 12f));
         KitModels.Part(world, head, "EyeLeft", Shape.Sphere, new Vector3(0.04f), Nose, new Vector3(-0.07f, 0.04f, 0.12f));
         KitModels.Part(world, head, "EyeRight", Shape.Sphere, new Vector3(0.04f), Nose, new Vector3(0.07f, 0.04f, 0.12f));
 
@@ -73,6 +73,14 @@ public static class DogPrefab
         var tail = KitModels.Holder(world, body, "DogTail", new Vector3(0f, 0.08f, -0.46f));
         KitModels.Part(world, tail, "TailShape", Shape.Cylinder, new Vector3(0.06f, 0.42f, 0.06f), Saddle, Vector3.Zero, new Vector3(-50f, 0f, 0f), new Vector3(0f, 0.2f, 0f));
 
+        foreach (var shape in model.GetComponentsInChildren<ShapeRenderer>(includeInactive: true))
+        {
+            if (shape.Color != Nose)
+            {
+                shape.Surface = Surface.Fur;
+            }
+        }
+
         var animator = root.AddComponent<Animator>();
         root.AddComponent<QuadrupedPoseDriver>(d =>
         {
@@ -86,6 +94,8 @@ public static class DogPrefab
         {
             t.Animator = animator;
             t.Tail = tail.Transform;
+            t.EarLeft = earLeft.Transform;
+            t.EarRight = earRight.Transform;
         });
         var agent = root.AddComponent<NavAgent>(a =>
         {
@@ -94,7 +104,11 @@ public static class DogPrefab
             a.Acceleration = 20f;
             a.StoppingDistance = 2f;
         });
-        var audio = root.AddComponent<AudioSource>(s => s.PlayOnAwake = false);
+        var audio = root.AddComponent<AudioSource>(s =>
+        {
+            s.PlayOnAwake = false;
+            s.Spatial = true;
+        });
 
         var biteObject = KitModels.Holder(world, root, "Bite", new Vector3(0f, 0.6f, 1.7f));
         biteObject.Transform.LocalRotation = Rotations.Euler(90f, 0f, 0f);

@@ -19,10 +19,13 @@ public static class DesertCompound
         var root = world.CreateObject("DesertCompound");
         root.AddComponent<EnvironmentLook>(l =>
         {
-            l.Sky = new Color(0.88f, 0.78f, 0.6f);
+            l.Sky = new Color(0.5f, 0.66f, 0.85f);
             l.Ambient = new Color(0.48f, 0.42f, 0.34f);
             l.Fog = new Color(0.88f, 0.78f, 0.62f);
             l.FogDensity = 0.009f;
+            l.GroundAmbient = new Color(0.42f, 0.34f, 0.24f);
+            l.CloudCover = 0.3f;
+            l.CloudColor = new Color(1f, 0.96f, 0.9f);
         });
         var sun = world.CreateObject("DesertSun", root);
         sun.Transform.Rotation = Rotations.Euler(55f, -30f, 0f);
@@ -32,12 +35,14 @@ public static class DesertCompound
             l.Intensity = 1.25f;
         });
 
-        SceneShapes.Solid(world, root, "Sand", new Vector3(0f, -0.5f, 0f), new Vector3(220f, 1f, 220f), Sand);
-        SceneShapes.Decor(world, root, "Road", Shape.Box, new Vector3(0f, 0.01f, 0f), new Vector3(7f, 0.02f, 2f * HalfSize), new Color(0.62f, 0.54f, 0.4f));
-        SceneShapes.Decor(world, root, "CrossRoad", Shape.Box, new Vector3(0f, 0.012f, 0f), new Vector3(2f * HalfSize, 0.02f, 6f), new Color(0.64f, 0.55f, 0.41f));
+        SceneShapes.Ground(SceneShapes.Solid(world, root, "Sand", new Vector3(0f, -0.5f, 0f), new Vector3(220f, 1f, 220f), Sand, surface: Surface.Sand));
+        SceneShapes.Ground(SceneShapes.Decor(world, root, "Road", Shape.Box, new Vector3(0f, 0.01f, 0f), new Vector3(7f, 0.02f, 2f * HalfSize), new Color(0.62f, 0.54f, 0.4f), surface: Surface.Earth));
+        SceneShapes.Ground(SceneShapes.Decor(world, root, "CrossRoad", Shape.Box, new Vector3(0f, 0.012f, 0f), new Vector3(2f * HalfSize, 0.02f, 6f), new Color(0.64f, 0.55f, 0.41f), surface: Surface.Earth));
         BuildWalls(world, root);
         BuildTowers(world, root);
         BuildOutskirts(world, root);
+        SceneMusic.Music(world, root, SceneMusic.DesertMission, 0.35f);
+        SceneMusic.Ambience(world, root, SceneMusic.DesertAmbience);
         return root;
     }
 
@@ -45,18 +50,18 @@ public static class DesertCompound
     {
         const float height = 4.2f;
         var length = (2f * HalfSize) + 1f;
-        SceneShapes.Solid(world, root, "WallNorth", new Vector3(0f, height / 2f, HalfSize), new Vector3(length, height, 1f), Adobe);
-        SceneShapes.Solid(world, root, "WallSouth", new Vector3(0f, height / 2f, -HalfSize), new Vector3(length, height, 1f), Adobe);
-        SceneShapes.Solid(world, root, "WallEast", new Vector3(HalfSize, height / 2f, 0f), new Vector3(1f, height, length), Adobe);
-        SceneShapes.Solid(world, root, "WallWest", new Vector3(-HalfSize, height / 2f, 0f), new Vector3(1f, height, length), Adobe);
+        SceneShapes.Solid(world, root, "WallNorth", new Vector3(0f, height / 2f, HalfSize), new Vector3(length, height, 1f), Adobe, surface: Surface.Stone);
+        SceneShapes.Solid(world, root, "WallSouth", new Vector3(0f, height / 2f, -HalfSize), new Vector3(length, height, 1f), Adobe, surface: Surface.Stone);
+        SceneShapes.Solid(world, root, "WallEast", new Vector3(HalfSize, height / 2f, 0f), new Vector3(1f, height, length), Adobe, surface: Surface.Stone);
+        SceneShapes.Solid(world, root, "WallWest", new Vector3(-HalfSize, height / 2f, 0f), new Vector3(1f, height, length), Adobe, surface: Surface.Stone);
         // Battlements along the top, so the walls read as a fort and not as a box.
         for (var i = -12; i <= 12; i++)
         {
             var along = i * 4f;
-            SceneShapes.Decor(world, root, "Merlon", Shape.Box, new Vector3(along, height + 0.4f, HalfSize), new Vector3(1.6f, 0.8f, 1.1f), AdobeDark);
-            SceneShapes.Decor(world, root, "Merlon", Shape.Box, new Vector3(along, height + 0.4f, -HalfSize), new Vector3(1.6f, 0.8f, 1.1f), AdobeDark);
-            SceneShapes.Decor(world, root, "Merlon", Shape.Box, new Vector3(HalfSize, height + 0.4f, along), new Vector3(1.1f, 0.8f, 1.6f), AdobeDark);
-            SceneShapes.Decor(world, root, "Merlon", Shape.Box, new Vector3(-HalfSize, height + 0.4f, along), new Vector3(1.1f, 0.8f, 1.6f), AdobeDark);
+            SceneShapes.Decor(world, root, "Merlon", Shape.Box, new Vector3(along, height + 0.4f, HalfSize), new Vector3(1.6f, 0.8f, 1.1f), AdobeDark, surface: Surface.Stone);
+            SceneShapes.Decor(world, root, "Merlon", Shape.Box, new Vector3(along, height + 0.4f, -HalfSize), new Vector3(1.6f, 0.8f, 1.1f), AdobeDark, surface: Surface.Stone);
+            SceneShapes.Decor(world, root, "Merlon", Shape.Box, new Vector3(HalfSize, height + 0.4f, along), new Vector3(1.1f, 0.8f, 1.6f), AdobeDark, surface: Surface.Stone);
+            SceneShapes.Decor(world, root, "Merlon", Shape.Box, new Vector3(-HalfSize, height + 0.4f, along), new Vector3(1.1f, 0.8f, 1.6f), AdobeDark, surface: Surface.Stone);
         }
     }
 
@@ -65,11 +70,11 @@ public static class DesertCompound
         foreach (var (x, z) in new[] { (1f, 1f), (1f, -1f), (-1f, 1f), (-1f, -1f) })
         {
             var c = new Vector3(x * (HalfSize - 1.5f), 0f, z * (HalfSize - 1.5f));
-            SceneShapes.Solid(world, root, "Tower", c + new Vector3(0f, 3.8f, 0f), new Vector3(4f, 7.6f, 4f), AdobeDark);
-            SceneShapes.Decor(world, root, "TowerRoof", Shape.Box, c + new Vector3(0f, 8.1f, 0f), new Vector3(4.8f, 0.5f, 4.8f), new Color(0.45f, 0.32f, 0.2f));
+            SceneShapes.Solid(world, root, "Tower", c + new Vector3(0f, 3.8f, 0f), new Vector3(4f, 7.6f, 4f), AdobeDark, surface: Surface.Stone);
+            SceneShapes.Decor(world, root, "TowerRoof", Shape.Box, c + new Vector3(0f, 8.1f, 0f), new Vector3(4.8f, 0.5f, 4.8f), new Color(0.45f, 0.32f, 0.2f), surface: Surface.Wood);
         }
 
-        SceneShapes.Decor(world, root, "GateArch", Shape.Box, new Vector3(0f, 5.2f, -HalfSize), new Vector3(9f, 1.4f, 1.6f), AdobeDark);
+        SceneShapes.Decor(world, root, "GateArch", Shape.Box, new Vector3(0f, 5.2f, -HalfSize), new Vector3(9f, 1.4f, 1.6f), AdobeDark, surface: Surface.Stone);
     }
 
     private static void BuildOutskirts(World world, GameObject root)
@@ -81,7 +86,7 @@ public static class DesertCompound
             var radius = 62f + (i % 5 * 9f);
             var p = new Vector3(MathF.Cos(angle) * radius, -1.5f, MathF.Sin(angle) * radius);
             var width = 18f + (i % 4 * 6f);
-            SceneShapes.Decor(world, root, "Dune", Shape.Sphere, p, new Vector3(width, 7f + (i % 3 * 2f), width * 0.7f), dune, i * 37f);
+            SceneShapes.Ground(SceneShapes.Decor(world, root, "Dune", Shape.Sphere, p, new Vector3(width, 7f + (i % 3 * 2f), width * 0.7f), dune, i * 37f, Surface.Sand));
         }
 
         for (var i = 0; i < 18; i++)
@@ -101,7 +106,7 @@ public static class DesertCompound
     {
         var trunk = new Color(0.48f, 0.34f, 0.2f);
         var leaves = new Color(0.3f, 0.5f, 0.18f);
-        SceneShapes.Decor(world, root, "PalmTrunk", Shape.Cylinder, foot + new Vector3(0f, height / 2f, 0f), new Vector3(0.45f, height, 0.45f), trunk);
+        SceneShapes.Decor(world, root, "PalmTrunk", Shape.Cylinder, foot + new Vector3(0f, height / 2f, 0f), new Vector3(0.45f, height, 0.45f), trunk, surface: Surface.Wood);
         for (var k = 0; k < 5; k++)
         {
             var yaw = k * 72f;

@@ -14,11 +14,22 @@ public sealed class EnvironmentLook : Behaviour
 
     public float FogDensity { get; set; }
 
+    /// <summary>Light bounced up from the ground: warm off sand, cold off snow.</summary>
+    public Color GroundAmbient { get; set; }
+
+    /// <summary>0 for a clear sky up to 1 for overcast.</summary>
+    public float CloudCover { get; set; }
+
+    public Color CloudColor { get; set; } = Color.White;
+
     protected override void OnEnable()
     {
         World.RenderSettings.SkyColor = Sky;
         World.RenderSettings.AmbientColor = Ambient;
         World.RenderSettings.FogColor = Fog;
         World.RenderSettings.FogDensity = FogDensity;
+        World.RenderSettings.GroundAmbientColor = GroundAmbient;
+        World.RenderSettings.CloudCover = CloudCover;
+        World.RenderSettings.CloudColor = CloudColor;
     }
 }

@@ -11,7 +11,7 @@ namespace HoundCompany.Game.Scenes.Levels;
 public static class SceneShapes
 {
     /// <summary>A box that is drawn and blocks movement, shots and sight.</summary>
-    public static GameObject Solid(World world, GameObject? parent, string name, Vector3 center, Vector3 size, Color color, float yaw = 0f)
+    public static GameObject Solid(World world, GameObject? parent, string name, Vector3 center, Vector3 size, Color color, float yaw = 0f, Surface surface = Surface.Plain)
     {
         var o = world.CreateObject(name, parent);
         o.Layer = KitTags.WorldLayer;
@@ -22,13 +22,14 @@ public static class SceneShapes
             r.Shape = Shape.Box;
             r.Size = size;
             r.Color = color;
+            r.Surface = surface;
         });
         o.AddComponent<BoxCollider>(c => c.Size = size);
         return o;
     }
 
     /// <summary>A shape that is only drawn (foliage, trims, far scenery).</summary>
-    public static GameObject Decor(World world, GameObject parent, string name, Shape shape, Vector3 center, Vector3 size, Color color, float yaw = 0f)
+    public static GameObject Decor(World world, GameObject parent, string name, Shape shape, Vector3 center, Vector3 size, Color color, float yaw = 0f, Surface surface = Surface.Plain)
     {
         var o = world.CreateObject(name, parent);
         o.Transform.Position = center;
@@ -38,14 +39,26 @@ public static class SceneShapes
             r.Shape = shape;
             r.Size = size;
             r.Color = color;
+            r.Surface = surface;
         });
         return o;
     }
 
-    /// <summary>A shape that is drawn and blocks, with a cylinder's or sphere's footprint taken as its box.</summary>
-    public static GameObject SolidShape(World world, GameObject parent, string name, Shape shape, Vector3 center, Vector3 size, Color color)
+    /// <summary>A ground, a strip or a mound on it: it throws no shadow, since nothing lies beneath it worth darkening.</summary>
+    public static GameObject Ground(GameObject ground)
     {
-        var o = Decor(world, parent, name, shape, center, size, color);
+        if (ground.GetComponent<ShapeRenderer>() is { } shape)
+        {
+            shape.CastsShadows = false;
+        }
+
+        return ground;
+    }
+
+    /// <summary>A shape that is drawn and blocks, with a cylinder's or sphere's footprint taken as its box.</summary>
+    public static GameObject SolidShape(World world, GameObject parent, string name, Shape shape, Vector3 center, Vector3 size, Color color, Surface surface = Surface.Plain)
+    {
+        var o = Decor(world, parent, name, shape, center, size, color, surface: surface);
         o.Layer = KitTags.WorldLayer;
         o.AddComponent<BoxCollider>(c => c.Size = size * new Vector3(0.8f, 1f, 0.8f));
         return o;

@@ -23,6 +23,9 @@ public static class SnowForestBase
             l.Ambient = new Color(0.52f, 0.56f, 0.64f);
             l.Fog = new Color(0.8f, 0.84f, 0.9f);
             l.FogDensity = 0.02f;
+            l.GroundAmbient = new Color(0.5f, 0.54f, 0.62f);
+            l.CloudCover = 0.75f;
+            l.CloudColor = new Color(0.86f, 0.88f, 0.92f);
         });
         var sun = world.CreateObject("WinterSun", root);
         sun.Transform.Rotation = Rotations.Euler(30f, 40f, 0f);
@@ -32,11 +35,14 @@ public static class SnowForestBase
             l.Intensity = 0.85f;
         });
 
-        SceneShapes.Solid(world, root, "SnowField", new Vector3(0f, -0.5f, 0f), new Vector3(220f, 1f, 220f), Snow);
-        SceneShapes.Decor(world, root, "Track", Shape.Box, new Vector3(0f, 0.01f, 0f), new Vector3(5f, 0.02f, 2f * HalfSize), new Color(0.78f, 0.8f, 0.84f));
+        SceneShapes.Ground(SceneShapes.Solid(world, root, "SnowField", new Vector3(0f, -0.5f, 0f), new Vector3(220f, 1f, 220f), Snow, surface: Surface.Snow));
+        SceneShapes.Ground(SceneShapes.Decor(world, root, "Track", Shape.Box, new Vector3(0f, 0.01f, 0f), new Vector3(5f, 0.02f, 2f * HalfSize), new Color(0.78f, 0.8f, 0.84f), surface: Surface.Earth));
         BuildPalisade(world, root);
         BuildForest(world, root);
         BuildDrifts(world, root);
+        world.CreateObject("SnowFall", root).AddComponent<SnowFall>();
+        SceneMusic.Music(world, root, SceneMusic.SnowMission, 0.35f);
+        SceneMusic.Ambience(world, root, SceneMusic.SnowAmbience);
         return root;
     }
 
@@ -44,21 +50,21 @@ public static class SnowForestBase
     {
         const float height = 3.6f;
         var length = (2f * HalfSize) + 1f;
-        SceneShapes.Solid(world, root, "PalisadeNorth", new Vector3(0f, height / 2f, HalfSize), new Vector3(length, height, 0.9f), Log);
-        SceneShapes.Solid(world, root, "PalisadeSouth", new Vector3(0f, height / 2f, -HalfSize), new Vector3(length, height, 0.9f), Log);
-        SceneShapes.Solid(world, root, "PalisadeEast", new Vector3(HalfSize, height / 2f, 0f), new Vector3(0.9f, height, length), Log);
-        SceneShapes.Solid(world, root, "PalisadeWest", new Vector3(-HalfSize, height / 2f, 0f), new Vector3(0.9f, height, length), Log);
-        SceneShapes.Decor(world, root, "SnowCapNorth", Shape.Box, new Vector3(0f, height + 0.1f, HalfSize), new Vector3(length, 0.25f, 1.2f), Snow);
-        SceneShapes.Decor(world, root, "SnowCapSouth", Shape.Box, new Vector3(0f, height + 0.1f, -HalfSize), new Vector3(length, 0.25f, 1.2f), Snow);
-        SceneShapes.Decor(world, root, "SnowCapEast", Shape.Box, new Vector3(HalfSize, height + 0.1f, 0f), new Vector3(1.2f, 0.25f, length), Snow);
-        SceneShapes.Decor(world, root, "SnowCapWest", Shape.Box, new Vector3(-HalfSize, height + 0.1f, 0f), new Vector3(1.2f, 0.25f, length), Snow);
+        SceneShapes.Solid(world, root, "PalisadeNorth", new Vector3(0f, height / 2f, HalfSize), new Vector3(length, height, 0.9f), Log, surface: Surface.Wood);
+        SceneShapes.Solid(world, root, "PalisadeSouth", new Vector3(0f, height / 2f, -HalfSize), new Vector3(length, height, 0.9f), Log, surface: Surface.Wood);
+        SceneShapes.Solid(world, root, "PalisadeEast", new Vector3(HalfSize, height / 2f, 0f), new Vector3(0.9f, height, length), Log, surface: Surface.Wood);
+        SceneShapes.Solid(world, root, "PalisadeWest", new Vector3(-HalfSize, height / 2f, 0f), new Vector3(0.9f, height, length), Log, surface: Surface.Wood);
+        SceneShapes.Decor(world, root, "SnowCapNorth", Shape.Box, new Vector3(0f, height + 0.1f, HalfSize), new Vector3(length, 0.25f, 1.2f), Snow, surface: Surface.Snow);
+        SceneShapes.Decor(world, root, "SnowCapSouth", Shape.Box, new Vector3(0f, height + 0.1f, -HalfSize), new Vector3(length, 0.25f, 1.2f), Snow, surface: Surface.Snow);
+        SceneShapes.Decor(world, root, "SnowCapEast", Shape.Box, new Vector3(HalfSize, height + 0.1f, 0f), new Vector3(1.2f, 0.25f, length), Snow, surface: Surface.Snow);
+        SceneShapes.Decor(world, root, "SnowCapWest", Shape.Box, new Vector3(-HalfSize, height + 0.1f, 0f), new Vector3(1.2f, 0.25f, length), Snow, surface: Surface.Snow);
         // Pointed posts every few metres make the wall a stockade.
         for (var i = -16; i <= 16; i++)
         {
             var along = i * 3f;
             foreach (var p in new[] { new Vector3(along, 0f, HalfSize), new Vector3(along, 0f, -HalfSize), new Vector3(HalfSize, 0f, along), new Vector3(-HalfSize, 0f, along) })
             {
-                SceneShapes.Decor(world, root, "Post", Shape.Cylinder, p + new Vector3(0f, 2.2f, 0f), new Vector3(0.7f, 4.4f, 0.7f), Log * new Color(0.85f, 0.85f, 0.85f));
+                SceneShapes.Decor(world, root, "Post", Shape.Cylinder, p + new Vector3(0f, 2.2f, 0f), new Vector3(0.7f, 4.4f, 0.7f), Log * new Color(0.85f, 0.85f, 0.85f), surface: Surface.Wood);
             }
         }
     }
@@ -85,11 +91,11 @@ public static class SnowForestBase
         var trunkCenter = foot + new Vector3(0f, trunkSize.Y / 2f, 0f);
         if (solid)
         {
-            SceneShapes.SolidShape(world, root, "PineTrunk", Shape.Cylinder, trunkCenter, trunkSize, trunk);
+            SceneShapes.SolidShape(world, root, "PineTrunk", Shape.Cylinder, trunkCenter, trunkSize, trunk, surface: Surface.Wood);
         }
         else
         {
-            SceneShapes.Decor(world, root, "PineTrunk", Shape.Cylinder, trunkCenter, trunkSize, trunk);
+            SceneShapes.Decor(world, root, "PineTrunk", Shape.Cylinder, trunkCenter, trunkSize, trunk, surface: Surface.Wood);
         }
 
         // Three tiers, each narrower, with snow lying on top of each.
@@ -97,8 +103,8 @@ public static class SnowForestBase
         {
             var width = height * (0.55f - (k * 0.14f));
             var y = foot.Y + (height * (0.35f + (k * 0.22f)));
-            SceneShapes.Decor(world, root, "PineTier", Shape.Box, new Vector3(foot.X, y, foot.Z), new Vector3(width, height * 0.24f, width), Pine, 45f + (k * 20f));
-            SceneShapes.Decor(world, root, "PineSnow", Shape.Box, new Vector3(foot.X, y + (height * 0.125f), foot.Z), new Vector3(width * 0.8f, height * 0.04f, width * 0.8f), Snow, 45f + (k * 20f));
+            SceneShapes.Decor(world, root, "PineTier", Shape.Box, new Vector3(foot.X, y, foot.Z), new Vector3(width, height * 0.24f, width), Pine, 45f + (k * 20f), Surface.Fur);
+            SceneShapes.Decor(world, root, "PineSnow", Shape.Box, new Vector3(foot.X, y + (height * 0.125f), foot.Z), new Vector3(width * 0.8f, height * 0.04f, width * 0.8f), Snow, 45f + (k * 20f), Surface.Snow);
         }
     }
 
@@ -109,7 +115,7 @@ public static class SnowForestBase
             var angle = (i * 2.39996f) + 1.3f;
             var radius = 30f + (i % 3 * 6f);
             var p = new Vector3(MathF.Cos(angle) * radius, -0.6f, MathF.Sin(angle) * radius);
-            SceneShapes.Decor(world, root, "Drift", Shape.Sphere, p, new Vector3(5f + (i % 3), 1.8f, 3.5f), new Color(0.96f, 0.97f, 1f), i * 41f);
+            SceneShapes.Ground(SceneShapes.Decor(world, root, "Drift", Shape.Sphere, p, new Vector3(5f + (i % 3), 1.8f, 3.5f), new Color(0.96f, 0.97f, 1f), i * 41f, Surface.Snow));
         }
     }
 }

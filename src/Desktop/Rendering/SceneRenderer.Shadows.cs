@@ -1,0 +1,96 @@
+using System.Numerics;
+using HoundCompany.Engine.Core;
+using HoundCompany.Engine.Rendering;
+using Raylib_cs;
+using Camera = HoundCompany.Engine.Rendering.Camera;
+
+namespace HoundCompany.Desktop.Rendering;
+
+internal sealed unsafe partial class SceneRenderer
+{
+    // The shadowed square sits this far ahead of the camera, so most of it lies where the player looks.
+    private const float ShadowLeadMetres = 22f;
+
+    // Casters farther than this outside the square cannot throw a shadow into it, even under a low sun.
+    private const float CasterReachMetres = 10f;
+
+    // The sun's view is redrawn every second frame: shadows lag a frame behind at most, for half the work.
+    private const int FramesPerShadowRefresh = 2;
+
+    // Parts smaller than this (eyes, buttons) throw no shadow anyone would see.
+    private const float SmallestCasterMetres = 0.08f;
+
+    private readonly Shader _depthShader;
+    private readonly Material _depthMaterial;
+    private int _framesSinceShadows = FramesPerShadowRefresh;
+
+    private static (Shader, Material) LoadDepthPass()
+    {
+        var shader = Raylib.LoadShaderFromMemory(LitShader.DepthVertex, LitShader.DepthFragment);
+        var material = Raylib.LoadMaterialDefault();
+        material.Shader = shader;
+        return (shader, material);
+    }
+
+    /// <summary>Draws every solid caster into the sun's depth map around the first full-window camera.</summary>
+    private void DrawShadowMap(World world, DirectionalLight? sun)
+    {
+        if (_shadowMap == null || sun is not { IsActiveAndEnabled: true } || MainCamera() is not { } camera)
+        {
+            return;
+        }
+
+        if (++_framesSinceShadows < FramesPerShadowRefresh)
+        {
+            return;
+        }
+
+        _framesSinceShadows = 0;
+        var t = camera.Transform;
+        var ahead = t.Forward with { Y = 0f };
+        ahead = ahead.LengthSquared() > 1e-4f ? Vector3.Normalize(ahead) * ShadowLeadMetres : Vector3.Zero;
+        var center = t.Position + ahead;
+        _shadowMap.Begin(RaylibConvert.Point(center), SunDirection(sun));
+        var reach = (ShadowMap.HalfExtentMetres * 1.42f) + CasterReachMetres;
+        foreach (var shape in world.AllComponents<ShapeRenderer>())
+        {
+            if (!shape.IsActiveAndEnabled || !shape.CastsShadows || shape.Color.A < 1f)
+            {
+                continue;
+            }
+
+            var placed = Matrix4x4.CreateTranslation(shape.Offset) * shape.Transform.LocalToWorld;
+            var extent = AxisLengths(placed) * shape.Size;
+            var radius = extent.Length() * 0.5f;
+            var flat = new Vector2(placed.M41 - center.X, placed.M43 - center.Z);
+            if (MathF.Max(extent.X, MathF.Max(extent.Y, extent.Z)) < SmallestCasterMetres || flat.Length() > reach + radius)
+            {
+                continue;
+            }
+
+            _parts.Clear();
+            _meshes.Parts(shape.Shape, shape.Size, _parts);
+            foreach (var (mesh, local) in _parts)
+            {
+                Raylib.DrawMesh(mesh, _depthMaterial, RaylibConvert.Model(local * placed));
+            }
+        }
+
+        _shadowMap.End(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+    }
+
+    /// <summary>The camera the player looks through: the deepest one that fills the window.</summary>
+    private Camera? MainCamera()
+    {
+        Camera? main = null;
+        foreach (var camera in _cameras)
+        {
+            if (camera.Viewport.Width >= 0.99f && camera.Viewport.Height >= 0.99f)
+            {
+                main = camera;
+            }
+        }
+
+        return main;
+    }
+}

@@ -1,0 +1,13 @@
+namespace HoundCompany.Desktop.Rendering;
+
+/// <summary>How the sun's shadows are drawn; slow machines turn them off.</summary>
+public enum ShadowQuality
+{
+    Off,
+
+    /// <summary>A coarser map and one hard tap per pixel.</summary>
+    Low,
+
+    /// <summary>A finer map and four taps per pixel for soft edges.</summary>
+    High,
+}
