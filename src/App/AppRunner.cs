@@ -18,7 +18,8 @@ internal static class AppRunner
 
     public static int Run(AppSettings settings)
     {
-        var scenes = GameScenes.Build(new GameLaunchOptions { Level = settings.Level, Autoplay = settings.Autoplay });
+        var launch = new GameLaunchOptions { Level = settings.Level, Autoplay = settings.Autoplay };
+        var scenes = GameScenes.Build(launch);
         if (settings.Scene != null && scenes.IndexOf(settings.Scene) < 0)
         {
             var known = string.Join(", ", Enumerable.Range(0, scenes.Count).Select(scenes.NameOf));
@@ -50,6 +51,7 @@ internal static class AppRunner
             Offline = settings.Offline,
             InstalledApps = settings.InstalledApps,
             ConsoleLog = true,
+            Boot = GameBoot.Step(launch),
         };
         if (settings.Seed is { } seed)
         {
@@ -74,7 +76,7 @@ internal static class AppRunner
         Console.CancelKeyPress += onCancel;
         try
         {
-            return settings.Headless ? RunHeadless(world, options, settings) : RunWindow(world, settings);
+            return settings.Headless ? RunHeadless(world, options, settings) : RunWindow(world, options, settings);
         }
         finally
         {
@@ -85,6 +87,7 @@ internal static class AppRunner
 
     private static int RunHeadless(World world, HostOptions options, AppSettings settings)
     {
+        options.Boot?.Invoke();
         world.LoadFirstScene(options.StartScene);
         var frames = 0;
         var end = settings.Seconds is { } s ? s - 1e-9 : double.PositiveInfinity;
@@ -100,7 +103,7 @@ internal static class AppRunner
         return 0;
     }
 
-    private static int RunWindow(World world, AppSettings settings)
+    private static int RunWindow(World world, HostOptions options, AppSettings settings)
     {
         DesktopHost host;
         try
@@ -128,6 +131,7 @@ internal static class AppRunner
 
         using (host)
         {
+            options.Boot?.Invoke();
             world.LoadFirstScene(settings.Scene);
             host.Run();
             if (host.ScreenshotFailure is { } failure)

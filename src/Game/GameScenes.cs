@@ -19,13 +19,8 @@ public static class GameScenes
     /// </summary>
     public static SceneRegistry Build(GameLaunchOptions options)
     {
-        int? launchMode = null;
-        if (options.Level is { } level)
-        {
-            // A level started from the command line is set up as its mode's level selection would have left it.
-            LevelManegs.Levelindex = level;
-            launchMode = LevelTable.ModeOf(level);
-        }
+        // The level itself is set by the boot step; its mode waits for the gameplay scene, as the level selection leaves it.
+        int? launchMode = options.Level is { } level ? LevelTable.ModeOf(level) : null;
 
         void GamePlay(World world)
         {

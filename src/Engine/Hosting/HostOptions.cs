@@ -9,6 +9,9 @@ public sealed class HostOptions
     /// <summary>Read-only assets; defaults to the assets folder next to the program.</summary>
     public string AssetsDirectory { get; set; } = Path.Combine(AppContext.BaseDirectory, "assets");
 
+    /// <summary>Runs at boot, before the first scene is built: the program's own start-up step, such as clearing what a previous run left behind.</summary>
+    public Action? Boot { get; set; }
+
     /// <summary>Scene to start in; null starts with build index 0.</summary>
     public string? StartScene { get; set; }
 

@@ -45,7 +45,7 @@ public sealed class ChosenVehicleTests
     public void TheKitSandboxGivesThePlayerTheStoredVehicleAndItsGoalWatchesThatCar()
     {
         var scenes = new SceneRegistry().Add(KitSandboxScene.Name, KitSandboxScene.Build);
-        using var host = new HeadlessHost(scenes);
+        using var host = new HeadlessHost(scenes, new HostOptions { Boot = GameBoot.Step() });
         host.Store.SetInt("Vehicle", 4);
         host.Boot();
         host.Frame();

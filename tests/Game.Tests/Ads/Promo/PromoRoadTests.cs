@@ -125,7 +125,7 @@ public sealed class PromoRoadTests : IDisposable
 
     private HeadlessHost Run(Action<HeadlessHost>? afterTheGameDocument = null)
     {
-        var host = new HeadlessHost(GameScenes.Build(new GameLaunchOptions()), new HostOptions { DataDirectory = Data, AssetsDirectory = Assets });
+        var host = new HeadlessHost(GameScenes.Build(new GameLaunchOptions()), new HostOptions { DataDirectory = Data, AssetsDirectory = Assets, Boot = GameBoot.Step() });
         host.Boot(MainMenuScene.Name);
         Assert.True(host.RunUntil(() => host.Log.Contains("globalcomplete"), 10));
         afterTheGameDocument?.Invoke(host);
