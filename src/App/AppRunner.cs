@@ -27,7 +27,7 @@ internal static class AppRunner
             return BadUsage;
         }
 
-        var dataDirectory = Path.GetFullPath(settings.DataDirectory ?? HostOptions.DefaultDataDirectory());
+        var dataDirectory = Path.GetFullPath(settings.DataDirectory ?? HostOptions.DefaultDataDirectory(GameProduct.Name));
         try
         {
             Directory.CreateDirectory(dataDirectory);
@@ -113,6 +113,7 @@ internal static class AppRunner
             display.Set(settings.Fullscreen || display.Fullscreen, settings.Width ?? display.WindowWidth, settings.Height ?? display.WindowHeight, display.VSync, display.FrameCap);
             host = new DesktopHost(world, new DesktopOptions
             {
+                Title = GameProduct.Name,
                 Width = display.WindowWidth,
                 Height = display.WindowHeight,
                 Fullscreen = display.Fullscreen,

@@ -32,8 +32,8 @@ public sealed class HostOptions
     /// <summary>Longest the headless host waits for any one download or file read in flight, over all frames; above the download time-out so one frame sees it end.</summary>
     public TimeSpan BackgroundWaitLimit { get; set; } = TimeSpan.FromSeconds(35);
 
-    /// <summary>The per-user data folder: $XDG_DATA_HOME/HoundCompany, or ~/.local/share/HoundCompany.</summary>
-    public static string DefaultDataDirectory()
+    /// <summary>The program's folder among the per-user data folders: $XDG_DATA_HOME/NAME, or ~/.local/share/NAME.</summary>
+    public static string DefaultDataDirectory(string folderName)
     {
         var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
         var root = !string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)
@@ -44,6 +44,6 @@ public sealed class HostOptions
             root = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
         }
 
-        return Path.Combine(root, "HoundCompany");
+        return Path.Combine(root, folderName);
     }
 }

@@ -14,6 +14,12 @@ namespace HoundCompany.Game.Ads.Promo;
 /// </summary>
 public sealed class StartImagecontroller : Behaviour
 {
+    /// <summary>The picture animator's trigger that lays the black cover over the picture.</summary>
+    public const string FadeIn = "fadein";
+
+    /// <summary>The trigger that lifts the cover off.</summary>
+    public const string FadeOut = "fadeout";
+
     public GameObject? startimage;
     public string imagePath = "";
     public Sprite? tempaddsprite;
@@ -30,7 +36,7 @@ public sealed class StartImagecontroller : Behaviour
 
     public void companyimagefadein()
     {
-        Trigger("fadein");
+        Trigger(FadeIn);
         Invoke(nameof(load_gameimage), 4f);
     }
 
@@ -42,7 +48,7 @@ public sealed class StartImagecontroller : Behaviour
 
     public void gameimagefadein()
     {
-        Trigger("fadein");
+        Trigger(FadeIn);
         World.Scenes.LoadScene(1);
     }
 
@@ -67,7 +73,7 @@ public sealed class StartImagecontroller : Behaviour
             image.Texture = tempaddsprite.Texture;
         }
 
-        Trigger("fadeout");
+        Trigger(FadeOut);
         Invoke(nextStep, delaySeconds);
     }
 

@@ -81,6 +81,10 @@ public static class DogPrefab
             d.Head = head.Transform;
             d.Legs = legs;
             d.LungeDistance = 0.6f;
+            d.SpeedParameter = DogAnimatorParameters.Speed;
+            d.SniffParameter = DogAnimatorParameters.Sniff;
+            d.AttackTrigger = DogAnimatorParameters.Attack;
+            d.IdleParameter = DogAnimatorParameters.Idles;
         });
         root.AddComponent<TailWag>(t =>
         {

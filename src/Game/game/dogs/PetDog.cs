@@ -101,9 +101,9 @@ public abstract class PetDog : Behaviour
     public void ChangeAnimation()
     {
         snifmood = false;
-        animator?.SetBool("Snif", false);
+        animator?.SetBool(DogAnimatorParameters.Sniff, false);
         SetAgentSpeed(5f);
-        animator?.SetFloat("speed", 1f);
+        animator?.SetFloat(DogAnimatorParameters.Speed, 1f);
     }
 
     /// <summary>Picks a new idle variant.</summary>
@@ -113,7 +113,7 @@ public abstract class PetDog : Behaviour
         var r = Random.Range(1, 100);
         var idle = r / 100f;
         Log.Write(idle.ToString(CultureInfo.InvariantCulture));
-        animator?.SetFloat("Idles", idle);
+        animator?.SetFloat(DogAnimatorParameters.Idles, idle);
     }
 
     /// <summary>
@@ -204,13 +204,13 @@ public abstract class PetDog : Behaviour
 
         if (mayWalk && distance < 3f * navAgent.StoppingDistance)
         {
-            animator?.SetFloat("speed", 0.5f);
+            animator?.SetFloat(DogAnimatorParameters.Speed, 0.5f);
             navAgent.Speed = 1f;
             SetFollowEnemyInteractable(true);
         }
         else
         {
-            animator?.SetFloat("speed", 1f);
+            animator?.SetFloat(DogAnimatorParameters.Speed, 1f);
             navAgent.Speed = 5f;
         }
     }
@@ -233,7 +233,7 @@ public abstract class PetDog : Behaviour
     /// <summary>Standing still; a new idle variant follows in 3 s unless one is due already.</summary>
     protected void Settle()
     {
-        animator?.SetFloat("speed", 0f);
+        animator?.SetFloat(DogAnimatorParameters.Speed, 0f);
         if (!changed)
         {
             changed = true;
@@ -274,7 +274,7 @@ public abstract class PetDog : Behaviour
             audio.Stop();
         }
 
-        animator?.SetTrigger("Attack");
+        animator?.SetTrigger(DogAnimatorParameters.Attack);
         Invoke(nameof(re_offcollider), 1.5f);
         Invoke(nameof(re_oncollider), 0.5f);
         audio?.PlayOneShot(attacksound, 0.6f);
@@ -304,7 +304,7 @@ public abstract class PetDog : Behaviour
     protected void StartSniffing()
     {
         snifmood = true;
-        animator?.SetBool("Snif", true);
+        animator?.SetBool(DogAnimatorParameters.Sniff, true);
         SetAgentSpeed(1f);
     }
 
