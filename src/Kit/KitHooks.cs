@@ -19,8 +19,8 @@ public sealed class KitHooks : EngineSystem
     public event Action<EnemyDamage>? EnemyDying;
 
     /// <summary>
-    /// An enemy's sight check found the player: true within its attack range (on every such check), false when the
-    /// player has gone beyond it (once per change).
+    /// An enemy's sight check about the player: true when it sees them within its attack range (on every such check),
+    /// false when they are beyond that range, seen or not (once per change).
     /// </summary>
     public event Action<EnemySoldier, bool>? EnemySightCheck;
 

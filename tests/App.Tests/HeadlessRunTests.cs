@@ -48,16 +48,21 @@ public sealed class HeadlessRunTests
     }
 
     [Fact]
-    public void FramesLimitStopsTheRunAtThatFrame()
+    public void FramesLimitStopsTheRunAtThatFrameWithTheOtherOptionsInForce()
     {
         using var temp = new TempDirectory();
 
-        var run = AppProcess.Run(["--headless", "--frames", "42", "--data-dir", temp.Path, "--seed", "7", "--offline", "--android", "--installed-apps", "a.b,c.d", "--autoplay", "--level", "3"]);
+        var run = AppProcess.Run(["--headless", "--frames", "120", "--data-dir", temp.Path, "--seed", "7", "--offline", "--android", "--installed-apps", "a.b,c.d", "--autoplay", "--level", "1", "--scene", "GamePlay"]);
 
         Assert.True(run.ExitCode == 0, run.ToString());
         using var summary = JsonDocument.Parse(run.OutputLines[^1]);
-        Assert.Equal(42, summary.RootElement.GetProperty("frames").GetInt32());
-        Assert.Equal(0.7, summary.RootElement.GetProperty("seconds").GetDouble(), 0.01);
+        Assert.Equal("GamePlay", summary.RootElement.GetProperty("scene").GetString());
+        Assert.Equal(120, summary.RootElement.GetProperty("frames").GetInt32());
+        Assert.Equal(2.0, summary.RootElement.GetProperty("seconds").GetDouble(), 0.01);
+        // Level index 1 is an attacker level (the default level is not), and the pilot leaves the briefing by itself.
+        Assert.Contains("Its Attacker Dog", run.OutputLines);
+        Assert.Contains("Autoplay presses StartMissionButton", run.OutputLines);
+        Assert.True(File.Exists(temp.File("log.txt")), "the log was not written in the data directory");
     }
 
     public static TheoryData<string, byte[]> DamagedStores => new()

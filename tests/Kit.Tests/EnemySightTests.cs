@@ -57,6 +57,32 @@ public sealed class EnemySightTests
     }
 
     [Fact]
+    public void APlayerWhoLeavesTheRangeBehindTheEnemysBackIsReportedBeyondIt()
+    {
+        PlayerRig rig = null!;
+        EnemySoldier enemy = null!;
+        var findings = new List<bool>();
+        using var host = Arena.Boot(w =>
+        {
+            w.System<KitHooks>().EnemySightCheck += (_, within) => findings.Add(within);
+            rig = Arena.Player(w, new Vector3(0f, 0f, 0f));
+            enemy = EnemyPrefab.Create(w, new Vector3(0f, 0f, 10f), 180f);
+            enemy.AttackRange = 15f;
+            enemy.FireInterval = 1000f;
+            enemy.RunSpeed = 0f;
+        });
+        host.Seconds(0.5);
+        Assert.True(findings[^1]);
+
+        rig.Controller.Teleport(new Vector3(0f, 0f, 35f), 0f);
+        host.Seconds(0.5);
+
+        Assert.False(enemy.SeesPlayer);
+        Assert.False(findings[^1]);
+        Assert.Single(findings, f => !f);
+    }
+
+    [Fact]
     public void AnEnemyInRangeShootsAndThePlayersHitPointsFall()
     {
         PlayerRig rig = null!;

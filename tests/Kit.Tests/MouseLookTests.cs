@@ -134,6 +134,42 @@ public sealed class MouseLookTests
         Assert.Equal(0, jumps);
     }
 
+    [Fact]
+    public void OnThePhoneADragOnTheLookAreaTurnsTheViewWithoutFiringAndTheFireButtonFires()
+    {
+        PlayerRig rig = null!;
+        TouchControls touch = null!;
+        var gun = new Weapons.WeaponData { Name = "Auto", MagazineSize = 30, ReserveAmmo = 30, FireInterval = 0.05f, Automatic = true };
+        using var host = Arena.Boot(w =>
+        {
+            rig = PlayerPrefab.Create(w, Vector3.Zero, 0f, [null, null, gun]);
+            touch = TouchControls.Create(w);
+            rig.Input.Touch = touch;
+        }, new HostOptions { Android = true });
+        host.Frames(rig.Input.MouseSettleFrames);
+        var ui = host.World.System<UiSystem>();
+        var start = ui.ScreenRect(touch.LookArea).Center;
+
+        host.PointerAt(start);
+        host.Press(Key.MouseLeft);
+        for (var i = 1; i <= 30; i++)
+        {
+            host.PointerAt(start + new Vector2(4f * i, 0f));
+            host.Frame();
+        }
+
+        host.Release(Key.MouseLeft);
+        host.Frame();
+        Assert.True(rig.Controller.Yaw is > 1f and < 180f, $"the drag turned the view to {rig.Controller.Yaw}");
+        Assert.Equal(0, rig.Weapons.ShotsFired);
+
+        host.PointerAt(ui.ScreenRect(touch.FireButton).Center);
+        host.Press(Key.MouseLeft);
+        host.Seconds(0.3);
+        host.Release(Key.MouseLeft);
+        Assert.True(rig.Weapons.ShotsFired >= 3, $"the fire button fired {rig.Weapons.ShotsFired} shots");
+    }
+
     private sealed class IdlePilot : ICommandSource
     {
         public bool IsDriving => true;

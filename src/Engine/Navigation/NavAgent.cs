@@ -12,6 +12,10 @@ namespace HoundCompany.Engine.Navigation;
 /// </summary>
 public sealed class NavAgent : Behaviour
 {
+    // The agent stops this much inside its stopping distance, so that rounding never leaves it a hair outside,
+    // where a "within the stopping distance" test would fail for ever while the agent stands still.
+    private const float SettleInside = 0.002f;
+
     private readonly List<Vector3> _corners = [];
     private Vector3 _destination;
     private bool _pathPending;
@@ -31,7 +35,7 @@ public sealed class NavAgent : Behaviour
     /// <summary>Speed gained or lost per second; 0 or less changes speed at once.</summary>
     public float Acceleration { get; set; } = 8f;
 
-    /// <summary>The agent stops when the path left is this short.</summary>
+    /// <summary>The agent stops when the path left is this short (it settles a couple of millimetres inside it).</summary>
     public float StoppingDistance { get; set; }
 
     /// <summary>Slows down ahead of the stop so it does not overshoot.</summary>
@@ -146,8 +150,8 @@ public sealed class NavAgent : Behaviour
 
         var position = Transform.Position;
         var remaining = PathLength(position);
-        var toStop = remaining - StoppingDistance;
-        if (IsStopped || toStop <= 1e-4f)
+        var toStop = remaining - MathF.Max(0f, StopShortBy() - SettleInside);
+        if (IsStopped || toStop <= 1e-5f)
         {
             _speed = 0f;
             Velocity = Vector3.Zero;
@@ -243,6 +247,15 @@ public sealed class NavAgent : Behaviour
 
         RemainingDistance = PathLength(Transform.Position);
     }
+
+    /// <summary>
+    /// How far short of the path's end the agent stops. A partial path ends at the reachable cell nearest the
+    /// destination, so the agent keeps back only what that gap leaves of its stopping distance.
+    /// </summary>
+    private float StopShortBy()
+        => PathStatus == NavPathStatus.Partial && _corners.Count > 0
+            ? MathF.Max(0f, StoppingDistance - Vector3.Distance(_corners[^1], _destination))
+            : StoppingDistance;
 
     private float PathLength(Vector3 from)
     {

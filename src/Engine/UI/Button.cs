@@ -29,7 +29,7 @@ public sealed class Button : Image
     /// <summary>The screen's way back (BACK, NO, STAY, close): on the desktop the back key presses it when it is the topmost one.</summary>
     public bool IsBackButton { get; set; }
 
-    /// <summary>Pressed by Enter, Space or the gamepad's A when nothing has the focus.</summary>
+    /// <summary>Pressed by Enter when nothing has the focus.</summary>
     public bool IsDefault { get; set; }
 
     public bool IsPressed { get; internal set; }

@@ -4,7 +4,8 @@ using HoundCompany.Engine.Input;
 namespace HoundCompany.Engine.UI;
 
 // Desktop conventions on top of the pointer: the back key presses the screen's way back, and the arrow keys, the
-// D-pad and the left stick move a focus between the buttons the pointer could reach, which Enter, Space or A press.
+// D-pad and the left stick move a focus between the buttons the pointer could reach, which Enter, Space or A press;
+// Enter alone also presses the screen's default button.
 public sealed partial class UiSystem
 {
     private const float StickFlick = 0.6f;
@@ -58,15 +59,11 @@ public sealed partial class UiSystem
             return;
         }
 
-        if (input.BackPressed || input.GetKeyDown(Key.GamepadB))
+        if (input.BackPressed && TopmostBackButton() is { } back)
         {
-            if (TopmostBackButton() is { } back)
-            {
-                input.ConsumeBack();
-                input.ConsumeKeyDown(Key.GamepadB);
-                back.Click();
-                return;
-            }
+            input.ConsumeBack();
+            back.Click();
+            return;
         }
 
         // Moving the mouse hands control back to the pointer.
@@ -82,10 +79,15 @@ public sealed partial class UiSystem
             SetFocus(Focused is { } from ? Nearest(from, direction) ?? from : FirstReachable());
         }
 
-        if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space) || input.GetKeyDown(Key.GamepadA))
+        // Space and A are also jump in a level, so they only press a button the player has moved the focus to;
+        // Enter presses the screen's default button too.
+        if (input.GetKeyDown(Key.Enter))
         {
-            var target = Focused ?? DefaultButton();
-            target?.Click();
+            (Focused ?? DefaultButton())?.Click();
+        }
+        else if (input.GetKeyDown(Key.Space) || input.GetKeyDown(Key.GamepadA))
+        {
+            Focused?.Click();
         }
     }
 

@@ -56,7 +56,7 @@ public static partial class CarSelectionScene
 
         MenuUi.Label(world, canvas, "Title", "SHOWROOM", MenuUi.TopLeft, new Vector2(640f, 70f), new Vector2(56f, 36f), 56f, MenuUi.Paper, bold: true, align: TextAlign.Left);
         MenuUi.Label(world, canvas, "Subtitle", "Pick the ride you take into the campaign", MenuUi.TopLeft, new Vector2(640f, 34f), new Vector2(60f, 104f), 24f, MenuUi.Accent, align: TextAlign.Left);
-        screen.totalEarningTxt = MenuUi.CoinBalance(world, canvas, "CoinBalance", MenuUi.TopRight, new Vector2(-40f, 40f));
+        screen.totalEarningTxt = MenuUi.CoinBalance(world, canvas, "CoinBalance", MenuUi.TopRight, new Vector2(-40f, 40f), prefix: "");
 
         screen.specsliders = SpecCard(world, canvas);
         for (var i = 0; i < stage.Vehicles.Count; i++)

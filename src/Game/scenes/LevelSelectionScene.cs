@@ -33,6 +33,7 @@ public static class LevelSelectionScene
         world.CreateObject("Vignette", canvas).AddComponent<Image>(i => i.Texture = MenuArt.Vignette()).Stretch();
         var script = world.CreateObject("LevelSelection").AddComponent<LevelSelectionScript>();
         world.CreateObject("Levelselectionprefab").AddComponent<Levelselectionprefab>();
+        script.ClickSound = MenuUi.ClickSound(world, script.GameObject);
 
         var first = (mode * LevelsPerMode) + 1;
         MenuUi.Label(world, canvas, "Title", mode == 0 ? "OPERATION HOMEFRONT" : "OPERATION WILDFIRE", MenuUi.TopLeft, new Vector2(800f, 70f), new Vector2(56f, 32f), 52f, MenuUi.Paper, bold: true, align: TextAlign.Left);

@@ -37,6 +37,7 @@ public static partial class MainMenuScene
         shop.gunselection = panel;
         shop.MainLoading = loading;
         shop.Loading = loading;
+        shop.SoundManager = MenuUi.ClickSound(world, panel);
 
         var guns = BuildStage(world, panel);
         shop.GunsObject = guns.Root;

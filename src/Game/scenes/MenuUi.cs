@@ -3,6 +3,7 @@ using HoundCompany.Engine.Audio;
 using HoundCompany.Engine.Core;
 using HoundCompany.Engine.Rendering;
 using HoundCompany.Engine.UI;
+using HoundCompany.Game.Frontend;
 
 namespace HoundCompany.Game.Scenes;
 
@@ -97,13 +98,15 @@ public static class MenuUi
     }
 
     /// <summary>A dark pill with a coin and the balance text; returns the text for the screen's balance label.</summary>
-    public static Text CoinBalance(World world, GameObject parent, string name, Vector2 anchor, Vector2 position)
+    public static Text CoinBalance(World world, GameObject parent, string name, Vector2 anchor, Vector2 position, string prefix = "$ ")
     {
         var pill = Panel(world, parent, name, anchor, new Vector2(230f, 58f), position, Ink, 29f);
         pill.GetComponent<Image>()!.BlocksPointer = false;
         var coin = world.CreateObject("Coin", pill).AddComponent<Image>(i => i.Texture = MenuArt.Coin());
         coin.Anchor(new Vector2(0f, 0.5f), new Vector2(44f, 44f), new Vector2(8f, 0f));
-        return Label(world, pill, "TotalEarning", "$ 0", new Vector2(0f, 0.5f), new Vector2(170f, 50f), new Vector2(58f, 0f), 30f, Accent, bold: true, align: TextAlign.Left);
+        var label = Label(world, pill, "TotalEarning", prefix + "0", new Vector2(0f, 0.5f), new Vector2(170f, 50f), new Vector2(58f, 0f), 30f, Accent, bold: true, align: TextAlign.Left);
+        label.GameObject.AddComponent<CoinBalanceLabel>(c => c.Prefix = prefix);
+        return label;
     }
 
     /// <summary>A centred dialog card on a dimmed overlay, hidden at first; returns the overlay and the card.</summary>

@@ -99,6 +99,15 @@ public sealed partial class KitInput : Behaviour
 
     private PlayerCommands Gather()
     {
+        var c = GatherAll();
+
+        // While game time stands (a briefing, pause or end panel) only the pause key is for the game; the rest of
+        // the input belongs to the panel.
+        return Time.TimeScale > 0f ? c : new PlayerCommands { Pause = c.Pause };
+    }
+
+    private PlayerCommands GatherAll()
+    {
         var c = new PlayerCommands();
         if (Pilot is { IsDriving: true } pilot)
         {
@@ -145,7 +154,9 @@ public sealed partial class KitInput : Behaviour
             c.Look.Y = -c.Look.Y;
         }
 
-        c.Fire = keys.Held(Input, KitAction.Fire) && !pointerOverControls;
+        // On the phone the mouse button is a finger on the screen: it looks or presses buttons, and only the fire
+        // button fires.
+        c.Fire = keys.Held(Input, KitAction.Fire) && !pointerOverControls && !World.Platform.IsAndroid;
         c.Aim = keys.Held(Input, KitAction.Aim);
         c.Run = keys.Held(Input, KitAction.Run);
         c.Crouch = keys.Held(Input, KitAction.Crouch);

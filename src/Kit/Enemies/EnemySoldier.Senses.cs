@@ -64,9 +64,10 @@ public sealed partial class EnemySoldier
     public Vector3 EyePosition => Transform.Position + new Vector3(0f, EyeHeight, 0f);
 
     /// <summary>
-    /// Runs the sight check on its cadence. The hook hears every check that finds the player within range, so a
-    /// guard that still has the player in range says so again after someone else cleared the word; beyond range it
-    /// hears only the change, so a far guard does not keep drowning out a near one.
+    /// Runs the sight check on its cadence. The hook hears every check that sees the player within range, so a guard
+    /// that still has the player in range says so again after someone else cleared the word. A player beyond range
+    /// is reported whether the guard sees them or not (one who walks off behind its back has left its range all the
+    /// same), but only on the change, so a far guard does not keep drowning out a near one.
     /// </summary>
     private void UpdateSight()
     {
@@ -78,15 +79,19 @@ public sealed partial class EnemySoldier
         _nextSightCheckAt = Time.TimeSeconds + SightCheckSeconds;
         var player = Target is { IsDead: false } ? Target : null;
         SeesPlayer = player != null && player.IsActiveAndEnabled && CanSee(AimPoint(player));
-        if (!SeesPlayer)
+        if (player == null)
         {
             _finding = SightFinding.None;
             return;
         }
 
-        _lastSeenAt = Time.TimeSeconds;
-        LastKnownPlayerPosition = player!.Transform.Position;
-        var finding = PlayerWithinRange() ? SightFinding.WithinRange : SightFinding.BeyondRange;
+        if (SeesPlayer)
+        {
+            _lastSeenAt = Time.TimeSeconds;
+            LastKnownPlayerPosition = player.Transform.Position;
+        }
+
+        var finding = !PlayerWithinRange() ? SightFinding.BeyondRange : SeesPlayer ? SightFinding.WithinRange : _finding;
         if (finding == SightFinding.WithinRange || finding != _finding)
         {
             _finding = finding;

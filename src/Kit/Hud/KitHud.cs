@@ -123,6 +123,13 @@ public sealed partial class KitHud : Behaviour
         return hud;
     }
 
+    /// <summary>Shows a short message in the middle of the screen for a while.</summary>
+    public void ShowCallout(string text, double seconds)
+    {
+        Callout.Content = text;
+        _calloutUntil = Time.TimeSeconds + seconds;
+    }
+
     private void OnHitConfirmed(bool head, bool kill)
     {
         _hitMarkerUntil = Time.TimeSeconds + (kill ? 0.3 : 0.15);

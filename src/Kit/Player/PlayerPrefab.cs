@@ -61,6 +61,11 @@ public static class PlayerPrefab
         var boom = KitModels.Holder(world, thirdPerson, "TPSBoom", new Vector3(0f, 1.55f, 0f));
         var tpsEye = KitModels.Holder(world, boom, "TPSCamera", new Vector3(0.6f, 0.35f, -3.3f));
         var tpsCamera = tpsEye.AddComponent<Camera>(c => c.FieldOfView = 65f);
+        boom.AddComponent<CameraBoom>(b =>
+        {
+            b.Camera = tpsEye.Transform;
+            b.RestOffset = tpsEye.Transform.LocalPosition;
+        });
 
         var firstModels = new GameObject?[WeaponManager.SlotCount];
         var thirdModels = new GameObject?[WeaponManager.SlotCount];

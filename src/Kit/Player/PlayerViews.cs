@@ -1,3 +1,4 @@
+using System.Numerics;
 using HoundCompany.Engine.Core;
 using HoundCompany.Engine.Rendering;
 using HoundCompany.Kit.Controls;
@@ -32,6 +33,24 @@ public sealed class PlayerViews : Behaviour
 
     /// <summary>The camera drawing the player's view now.</summary>
     public Camera ActiveCamera => ThirdPersonView ? ThirdPersonCamera : FirstPersonCamera;
+
+    /// <summary>
+    /// Where the player's shots start, on the line through the crosshair: the camera in the first-person view; in the
+    /// third-person view the point of the camera's line level with the player's head, so that nothing between the
+    /// camera and the player (a wall at the player's back) can stop a shot.
+    /// </summary>
+    public Vector3 ShotOrigin()
+    {
+        var eye = ActiveCamera.Transform;
+        if (!ThirdPersonView || eye.Parent is not { } pivot)
+        {
+            return eye.Position;
+        }
+
+        var forward = eye.Forward;
+        var along = Vector3.Dot(pivot.Position - eye.Position, forward);
+        return eye.Position + (forward * MathF.Max(0f, along));
+    }
 
     /// <summary>Raised once whenever the view actually changes, with true for third person.</summary>
     public event Action<bool>? ViewChanged;

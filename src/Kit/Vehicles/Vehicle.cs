@@ -11,7 +11,7 @@ namespace HoundCompany.Kit.Vehicles;
 /// A drivable car. Near it, the use command (E) gets in; inside, the move commands drive it and use gets out again
 /// beside the driver's door. Its parking collider is a child named "parkcollider".
 /// </summary>
-public sealed class Vehicle : Behaviour
+public sealed partial class Vehicle : Behaviour
 {
     private float _speed;
     private float _wheelSpin;
@@ -112,11 +112,21 @@ public sealed class Vehicle : Behaviour
         Log.Write("Entered vehicle " + GameObject.Name);
     }
 
-    /// <summary>Lets the player out on the driver's side.</summary>
+    /// <summary>
+    /// Lets the player out where there is room: the driver's side, then the other side, the front, the back. With
+    /// no room anywhere the player stays in and is told so; a dead driver is let out in any case.
+    /// </summary>
     public void Leave()
     {
         if (!IsDriven)
         {
+            return;
+        }
+
+        var roomy = TryFindExit(out var exit);
+        if (!roomy && !Player.IsDead)
+        {
+            NoRoomToLeave();
             return;
         }
 
@@ -125,8 +135,7 @@ public sealed class Vehicle : Behaviour
         DriveCamera.Enabled = false;
         PlayerViews.Suspend(false);
         PlayerController.Frozen = false;
-        var exit = Transform.Position - (Transform.Right * (BodyRadius + 0.8f));
-        PlayerController.Teleport(new Vector3(exit.X, Transform.Position.Y, exit.Z), Transform.EulerAngles.Y);
+        PlayerController.Teleport(roomy ? exit : Player.Transform.Position, Transform.EulerAngles.Y);
         Log.Write("Left vehicle " + GameObject.Name);
     }
 

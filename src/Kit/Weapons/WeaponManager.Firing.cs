@@ -8,6 +8,8 @@ namespace HoundCompany.Kit.Weapons;
 
 public sealed partial class WeaponManager
 {
+    private const int MaxShotsPerFrame = 8;
+
     private double _nextShotAt;
     private bool _triggerWasDown;
     private bool _aiming;
@@ -84,6 +86,25 @@ public sealed partial class WeaponManager
             return;
         }
 
+        // A held automatic keeps its own beat: each shot falls due one interval after the last one fell due, not
+        // after the frame that fired it, so the rate holds at any frame rate (more than one shot in a long frame).
+        var onBeat = weapon.Automatic && !fresh && _nextShotAt > Time.TimeSeconds - Time.DeltaSeconds;
+        var due = onBeat ? _nextShotAt : Time.TimeSeconds;
+        for (var shot = 0; shot < MaxShotsPerFrame && due <= Time.TimeSeconds && !IsReloading; shot++)
+        {
+            if (!FireOnce(weapon, fresh && shot == 0))
+            {
+                return;
+            }
+
+            due += weapon.FireInterval;
+            _nextShotAt = due;
+        }
+    }
+
+    /// <summary>One shot, or the dry click and a reload when the magazine is empty (then false).</summary>
+    private bool FireOnce(WeaponData weapon, bool fresh)
+    {
         var ammo = CurrentAmmo!;
         if (!weapon.Melee && ammo.InMagazine <= 0)
         {
@@ -94,7 +115,7 @@ public sealed partial class WeaponManager
             }
 
             Reload();
-            return;
+            return false;
         }
 
         if (!weapon.Melee)
@@ -102,19 +123,20 @@ public sealed partial class WeaponManager
             ammo.InMagazine--;
         }
 
-        _nextShotAt = Time.TimeSeconds + weapon.FireInterval;
         Fire(weapon);
         if (!weapon.Melee && ammo.InMagazine == 0)
         {
             Reload();
         }
+
+        return true;
     }
 
     private void Fire(WeaponData weapon)
     {
         ShotsFired++;
         var eye = Views.ActiveCamera.Transform;
-        var origin = eye.Position;
+        var origin = Views.ShotOrigin();
         var spread = _aiming ? weapon.AimSpreadDegrees : weapon.SpreadDegrees;
         if (Controller is { IsGrounded: false } or { IsRunning: true })
         {

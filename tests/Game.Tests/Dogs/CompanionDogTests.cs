@@ -18,15 +18,21 @@ public sealed class CompanionDogTests
         var animator = dog.GetComponent<Animator>()!;
         var player = game.Player.GetComponent<FpsController>()!;
         var start = dog.Transform.Position;
+        // The follow-enemy button as a press leaves it, so that the walk has to enable it again.
+        var follow = dog.FollowEnemy!.GetComponent<Engine.UI.Button>()!;
+        Assert.True(follow.GameObject.ActiveInHierarchy);
+        follow.Interactable = false;
         player.Teleport(start + new Vector3(0f, 0f, 12f), 70f);
         game.Host.Frames(2);
 
         Assert.Equal(1f, animator.GetFloat("speed"));
         Assert.Equal(5f, dog.navAgent!.Speed);
+        Assert.False(follow.Interactable, "a running dog leaves the button as it is");
         Assert.True(game.Host.RunUntil(() => dog.distance < 6f, 5));
         game.Host.Frame();
         Assert.Equal(1f, dog.navAgent.Speed);
-        Assert.True(game.Host.World.Find("DogButton") == null || dog.FollowEnemy!.GetComponent<Engine.UI.Button>()!.Interactable);
+        Assert.Equal(0.5f, animator.GetFloat("speed"));
+        Assert.True(follow.Interactable, "walking within three stopping distances enables the follow-enemy button");
 
         Assert.True(game.Host.RunUntil(() => dog.distance <= 3f, 5));
         game.Host.Frame();

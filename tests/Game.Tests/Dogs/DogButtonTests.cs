@@ -67,6 +67,25 @@ public sealed class DogButtonTests
     }
 
     [Fact]
+    public void APlayerWhoWalksOutOfRangeBehindAGuardTakesTheButtonAway()
+    {
+        using var game = new GamePlayWorld(1).Start();
+        game.PlayerNear("Enemy1", new Vector3(-7f, 0f, -7f), yaw: 45f);
+        Assert.True(game.Host.RunUntil(() => game.Host.Store.GetInt("DogBtnValue") == 5, 3));
+        game.Host.Frame();
+        Assert.True(game.AttackButtonShown());
+
+        // 25 m behind the guard, out of its sight and beyond its attack range.
+        var guard = game.Enemy("Enemy1").Transform;
+        var behind = guard.Position - (new Vector3(guard.Forward.X, 0f, guard.Forward.Z) * 25f);
+        game.Player.GetComponent<Kit.Player.FpsController>()!.Teleport(behind, 45f);
+        Assert.True(game.Host.RunUntil(() => game.Host.Store.GetInt("DogBtnValue") == 0, 0.5), "the guard's next check clears the flag");
+        Assert.False(game.Enemy("Enemy1").GetComponent<EnemySoldier>()!.SeesPlayer);
+        game.Host.Frame();
+        Assert.False(game.AttackButtonShown());
+    }
+
+    [Fact]
     public void TheRemovalOfADeadBodyClearsTheInRangeFlag()
     {
         using var game = new GamePlayWorld(1).Start().StillSoldiers();

@@ -57,6 +57,21 @@ public sealed class EnemyChoiceTests
     }
 
     [Fact]
+    public void AnEnemyOfAWaveNotYetShownIsSkippedThoughItsOwnObjectIsActive()
+    {
+        using var scene = new ChoiceScene(3, [0, 1]);
+        var wave = scene.Host.World.CreateObject("Wave2");
+        scene.Enemies[0].Transform.SetParent(wave.Transform, keepWorldPosition: true);
+        wave.SetActive(false);
+        scene.Host.Frame();
+        Assert.True(scene.Enemies[0].ActiveSelf);
+
+        scene.Dog.EnemyDescision();
+
+        Assert.Same(scene.Enemies[1], scene.Dog.EnemyTarget);
+    }
+
+    [Fact]
     public void WithEveryEnemyDestroyedTheDogSniffsAndStaysWithThePlayer()
     {
         using var scene = new ChoiceScene(3, [0]);

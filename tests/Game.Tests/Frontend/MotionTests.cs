@@ -47,7 +47,8 @@ public sealed class MotionTests : IDisposable
 
         _host.Seconds(0.5);
         var midway = panel.Transform.LocalPosition.X;
-        Assert.InRange(midway, -800f, 200f);
+        // Well on its way at half time: neither still at the start nor already home.
+        Assert.InRange(midway, -700f, 100f);
         Assert.False(child!.ActiveSelf);
 
         panel.SetActive(false);

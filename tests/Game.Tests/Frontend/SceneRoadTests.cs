@@ -43,25 +43,43 @@ public sealed class SceneRoadTests
         Assert.Equal("$ 300", game.TextOf("TotalEarning"));
     }
 
-    [Fact]
-    public void AMissingPictureStopsTheRoadWithOneLogLine()
+    [Theory]
+    [InlineData("missing", "good")]
+    [InlineData("good", "not a picture")]
+    [InlineData("missing", "not a picture")]
+    [InlineData("not a picture", "missing")]
+    public void ABadStartPictureIsReportedAndTheRoadStillReachesTheMenu(string account, string game)
     {
-        var assets = Directory.CreateTempSubdirectory("hc-noimages-").FullName;
+        var assets = Directory.CreateTempSubdirectory("hc-badimages-").FullName;
         try
         {
-            using var game = new FrontendHost(new HostOptions { Offline = true, AssetsDirectory = assets });
-            game.Boot(null);
-            game.Host.Seconds(30);
+            Prepare(Path.Combine(assets, "AccImg.jpg"), account);
+            Prepare(Path.Combine(assets, "GamImg.jpg"), game);
+            using var host = new FrontendHost(new HostOptions { Offline = true, AssetsDirectory = assets });
+            host.Boot(null);
 
-            Assert.Equal(StartScene.Name, game.Host.ActiveScene);
-            var line = Assert.Single(game.Host.Log, l => l.StartsWith("filenotfound", StringComparison.Ordinal));
-            Assert.Contains("AccImg.jpg", line, StringComparison.Ordinal);
-            Assert.False(game.Object("StartImage").GetComponent<Image>()!.Enabled);
-            Assert.Equal(1f, game.Object("Cover").GetComponent<Image>()!.Color.A);
+            Assert.True(host.Host.RunUntil(() => host.Host.ActiveScene == MainMenuScene.Name, 40), $"stuck on {host.Host.ActiveScene}");
+            var lines = host.Host.Log.Where(l => l.StartsWith("filenotfound", StringComparison.Ordinal)).ToList();
+            Assert.Equal((account == "good" ? 0 : 1) + (game == "good" ? 0 : 1), lines.Count);
+            // Each picture keeps its usual time: 6 + 4 s for the first, 8 s for the second, 2 s of splash.
+            Assert.InRange(host.Host.SimulatedSeconds, 19.9, 21);
         }
         finally
         {
             Directory.Delete(assets, recursive: true);
+        }
+    }
+
+    private static void Prepare(string path, string state)
+    {
+        switch (state)
+        {
+            case "good":
+                File.Copy(Path.Combine(AppContext.BaseDirectory, "assets", Path.GetFileName(path)), path);
+                break;
+            case "not a picture":
+                File.WriteAllText(path, "these bytes are no picture at all");
+                break;
         }
     }
 

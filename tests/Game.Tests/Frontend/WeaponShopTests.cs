@@ -166,4 +166,27 @@ public sealed class WeaponShopTests
         Assert.Same(WeaponCatalog.ShopWeapons[weapon], hands.Current);
         Assert.True(hands.FirstPersonModels[weapon + 2]!.ActiveSelf);
     }
+
+    [Theory]
+    [InlineData(300, 1)]
+    [InlineData(1500, 2)]
+    public void AfterAPurchaseTheMenuShowsTheStoredBalanceAgain(int balance, int index)
+    {
+        using var game = OpenShop(("TotalEarning", balance));
+        for (var i = 0; i < index; i++)
+        {
+            game.Host.Click("NextButton");
+        }
+
+        game.Host.Click("BuyButton");
+        game.Host.Frame();
+        Assert.True(game.Host.Store.GetInt("TotalEarning") < balance, "the purchase went through");
+
+        game.Host.Click("ShopBackButton");
+        game.Host.Frame();
+
+        var menuBalance = game.Object("CoinBalance").Transform.Find("TotalEarning")!.GameObject;
+        Assert.True(menuBalance.ActiveInHierarchy);
+        Assert.Equal("$ " + game.Host.Store.GetInt("TotalEarning"), menuBalance.GetComponent<HoundCompany.Engine.UI.Text>()!.Content);
+    }
 }

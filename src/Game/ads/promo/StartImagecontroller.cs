@@ -10,7 +10,8 @@ namespace HoundCompany.Game.Ads.Promo;
 
 /// <summary>
 /// The start sequence: the studio picture, then the game picture, each faded in and out by the picture object's
-/// animation triggers, then the scene at build index 1. A picture that cannot be read ends the sequence there.
+/// animation triggers, then the scene at build index 1. A picture that cannot be read is reported and its time
+/// passes without it.
 /// </summary>
 public sealed class StartImagecontroller : Behaviour
 {
@@ -62,7 +63,9 @@ public sealed class StartImagecontroller : Behaviour
         yield return download;
         if (download.Error != null || download.Texture is not { } texture)
         {
+            // The picture's time still passes (on a dark screen), so the game always reaches its menu.
             Log.Write("filenotfound " + (download.Error ?? "no picture"));
+            Invoke(nextStep, delaySeconds);
             yield break;
         }
 

@@ -55,6 +55,8 @@ public sealed class AggrasiveDogPet : PetDog
             if (atEnemy)
             {
                 canPunch = true;
+                // The bite reaches straight ahead, and the path's last corner can leave the dog facing past its enemy.
+                TurnTowards(target);
             }
             else
             {

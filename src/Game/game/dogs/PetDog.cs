@@ -230,6 +230,22 @@ public abstract class PetDog : Behaviour
         Transform.EulerAngles = euler;
     }
 
+    /// <summary>Turns the dog's heading towards <paramref name="target"/> at the agent's turn rate; pitch and roll stay.</summary>
+    protected void TurnTowards(GameObject target)
+    {
+        var to = target.Transform.Position - Transform.Position;
+        if ((to.X * to.X) + (to.Z * to.Z) < 1e-6f)
+        {
+            return;
+        }
+
+        var wanted = MathF.Atan2(to.X, to.Z) * Rotations.Rad2Deg;
+        var maxTurn = (navAgent?.AngularSpeed ?? 360f) * Time.DeltaSeconds;
+        var euler = Transform.EulerAngles;
+        euler.Y += Math.Clamp(Rotations.DeltaAngle(euler.Y, wanted), -maxTurn, maxTurn);
+        Transform.EulerAngles = euler;
+    }
+
     /// <summary>Standing still; a new idle variant follows in 3 s unless one is due already.</summary>
     protected void Settle()
     {
