@@ -3,9 +3,9 @@ using System.IO.Compression;
 using System.Text;
 using HoundCompany.Engine.Rendering;
 
-namespace HoundCompany.Engine.Imaging;
+namespace HoundCompany.TestSupport;
 
-/// <summary>Writes a texture as an 8-bit RGBA PNG (screenshots, generated pictures, test images).</summary>
+/// <summary>Writes a texture as an 8-bit RGBA PNG, for the pictures tests serve and decode.</summary>
 public static class PngEncoder
 {
     private static readonly uint[] CrcTable = MakeCrcTable();
