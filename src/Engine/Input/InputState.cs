@@ -61,6 +61,9 @@ public sealed class InputState
 
     public void SetTouching(bool touching) => Touching = touching;
 
+    /// <summary>Some key, mouse button or gamepad button went down this frame.</summary>
+    public bool AnyKeyDown { get; private set; }
+
     public bool GetKey(Key key) => _held[(int)key];
 
     public bool GetKeyDown(Key key) => _down[(int)key];
@@ -121,10 +124,12 @@ public sealed class InputState
 
     internal void BeginFrame()
     {
+        AnyKeyDown = false;
         for (var i = 0; i < _raw.Length; i++)
         {
             var held = _raw[i] || _tapped[i];
             _down[i] = held && !_held[i];
+            AnyKeyDown |= _down[i];
             _up[i] = !held && _held[i];
             _held[i] = held;
             if (_tapped[i] && !_raw[i])

@@ -34,6 +34,29 @@ public sealed partial class GunSelectionScript
             index = 0;
         }
 
+        ShowIndex();
+    }
+
+    /// <summary>Shows the weapon the player carries ("GunIndex"), as the desktop shop opens on it.</summary>
+    public void ShowWeaponInHand()
+    {
+        var inHand = Store.GetInt("GunIndex");
+        if (inHand < 0 || inHand >= Guns.Count)
+        {
+            return;
+        }
+
+        for (var i = 0; i < Guns.Count; i++)
+        {
+            SetGun(i, false);
+        }
+
+        index = inHand;
+        ShowIndex();
+    }
+
+    private void ShowIndex()
+    {
         Image?[] images = [M1991_img, Machinegun_img, Ak47_img, Sniper_img, ShotGun_img, MP5_img];
         for (var i = 0; i < images.Length; i++)
         {

@@ -48,6 +48,15 @@ public sealed partial class GunSelectionScript : Behaviour
         ShowBalance();
     }
 
+    // On the desktop the shop opens on the weapon the player carries, so taking it again is one press.
+    protected override void OnEnable()
+    {
+        if (!World.Platform.IsAndroid)
+        {
+            ShowWeaponInHand();
+        }
+    }
+
     // LessCoins ends with the panel, so a notice still up when the shop closes would greet the next visit.
     protected override void OnDisable() => NoEnoughCoins?.GameObject.SetActive(false);
 

@@ -69,7 +69,7 @@ public sealed class ObjectivesHandler : Behaviour
         TotalEnemies2 = TotalEnemies + 1;
         InitMission(level);
         mission_starter();
-        enemycount.Content = "0 / " + TotalEnemies2.ToString(CultureInfo.InvariantCulture);
+        enemycount.Content = Counter(0);
     }
 
     protected override void OnDestroy()
@@ -189,6 +189,8 @@ public sealed class ObjectivesHandler : Behaviour
         {
             Log.Write("progressed");
             GameManager.instance?.OnSucessAfter(3f);
+            // The last step is done: the counter says so while the success is on its way.
+            enemycount.Content = Counter(TotalEnemies2);
             return;
         }
 
@@ -197,7 +199,7 @@ public sealed class ObjectivesHandler : Behaviour
         ClearObjective(CurrentObjective);
         InitObjective(CurrentObjective + 1);
         TotalEnemies3++;
-        enemycount.Content = TotalEnemies3.ToString(CultureInfo.InvariantCulture) + " / " + TotalEnemies2.ToString(CultureInfo.InvariantCulture);
+        enemycount.Content = Counter(TotalEnemies3);
     }
 
     public void EnemyKilled()
@@ -208,6 +210,8 @@ public sealed class ObjectivesHandler : Behaviour
             Progressed();
         }
     }
+
+    private string Counter(int done) => done.ToString(CultureInfo.InvariantCulture) + " / " + TotalEnemies2.ToString(CultureInfo.InvariantCulture);
 
     // A destroyed object counts as absent, as a removed body would.
     private static GameObject? Present(GameObject? o) => o is { IsDestroyed: false } ? o : null;

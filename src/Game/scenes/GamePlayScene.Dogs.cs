@@ -67,6 +67,7 @@ public static partial class GamePlayScene
         });
 
         dog.Attacker.MainCamera = rig.FirstPersonCamera.GameObject;
+        BuildDogCameraView(world, ui, dog);
         // The dog camera comes up as a picture-in-picture view when the dog is sent.
         attackButton.AddListener(() =>
         {
@@ -113,6 +114,31 @@ public static partial class GamePlayScene
         }
     }
 
+    /// <summary>The jeep and its bay, marked on the minimap and by beacons in the world until the jeep is parked.</summary>
+    private static void MarkParking(World world, GamePlayUi ui, Vehicle jeep, GameObject zone)
+    {
+        var jeepColor = new Color(1f, 0.72f, 0.15f);
+        var bayColor = new Color(0.3f, 0.6f, 1f);
+        ui.Hud.Map?.ColoredMarkers.Add((jeep.Transform, jeepColor));
+        ui.Hud.Map?.ColoredMarkers.Add((zone.Transform, bayColor));
+
+        var overJeep = KitModels.Holder(world, jeep.GameObject, "JeepBeacon", new Vector3(0f, 3.2f, 0f));
+        var jeepMarker = KitModels.Holder(world, overJeep, "JeepBeaconMarker", Vector3.Zero);
+        KitModels.Part(world, jeepMarker, "JeepBeaconDiamond", Shape.Box, new Vector3(0.45f, 0.45f, 0.45f), jeepColor, Vector3.Zero, new Vector3(45f, 0f, 45f));
+        overJeep.AddComponent<ObjectiveBeacon>(b =>
+        {
+            b.Marker = jeepMarker;
+            b.Vehicle = jeep;
+            b.Task = zone;
+        });
+
+        var overBay = KitModels.Holder(world, zone, "BayBeacon", new Vector3(0f, 3.6f, 0f));
+        var bayMarker = KitModels.Holder(world, overBay, "BayBeaconMarker", Vector3.Zero);
+        KitModels.Part(world, bayMarker, "BayBeaconDiamond", Shape.Box, new Vector3(0.6f, 0.6f, 0.6f), bayColor, Vector3.Zero, new Vector3(45f, 0f, 45f));
+        KitModels.Part(world, bayMarker, "BayBeaconStem", Shape.Cylinder, new Vector3(0.08f, 2.2f, 0.08f), bayColor, new Vector3(0f, -1.6f, 0f));
+        overBay.AddComponent<ObjectiveBeacon>(b => b.Marker = bayMarker);
+    }
+
     // The level's enemy roots, in the order of the mission's objectives.
     private static GameObject?[] EnemiesOf(Mission mission)
         => [.. mission.Objectives.SelectMany(o => o.AssociatedObjects).Select(a => a.AssociatedObject).Where(o => o != null && o.CompareTag(KitTags.Enemy))];
@@ -146,6 +172,7 @@ public static partial class GamePlayScene
             c.Center = new Vector3(0f, 1.5f, 0f);
         });
         var audio = zone.AddComponent<AudioSource>(a => a.PlayOnAwake = false);
+        MarkParking(world, ui, jeep, zone);
 
         var background = world.CreateObject("ParkBarBackground", ui.Display);
         background.AddComponent<Image>(i =>

@@ -43,7 +43,7 @@ public static partial class GamePlayScene
             var look = spawn.Officer ? (mode == 0 ? SoldierLook.Officer : WinterOfficer) : (mode == 0 ? SoldierLook.Enemy : WinterEnemy);
             var soldier = EnemyPrefab.Create(world, Flat(spawn.Position), spawn.Yaw, look, name: "Enemy" + (i + 1));
             soldier.Target = player;
-            soldier.ShotDamage = layout.EnemyShotDamage;
+            LevelTable.Difficulty[level].ApplyTo(soldier);
             if (spawn.PatrolTo is { } to)
             {
                 soldier.PatrolPoints = [Flat(spawn.Position), Flat(to)];

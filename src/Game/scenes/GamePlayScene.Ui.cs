@@ -24,7 +24,7 @@ public static partial class GamePlayScene
     private static GamePlayUi BuildUi(World world, PlayerRig rig, int level)
     {
         var ui = new GamePlayUi();
-        BuildDisplay(world, rig, ui);
+        BuildDisplay(world, rig, ui, level);
         ui.Controls = TouchControls.Create(world);
         ui.Controls.DogButton.GameObject.SetActive(false);
         ui.Controls.DogButtonTwo.GameObject.SetActive(false);
@@ -56,10 +56,10 @@ public static partial class GamePlayScene
         return ui;
     }
 
-    private static void BuildDisplay(World world, PlayerRig rig, GamePlayUi ui)
+    private static void BuildDisplay(World world, PlayerRig rig, GamePlayUi ui, int level)
     {
         ui.Display = world.CreateObject("GamePlayDisplay");
-        KitHud.Create(world, rig.Player, rig.Weapons, ui.Display);
+        ui.Hud = KitHud.Create(world, rig.Player, rig.Weapons, ui.Display);
         var strip = world.CreateObject("MissionStrip", ui.Display).AddComponent<Image>(i =>
         {
             i.Anchor(new Vector2(0.5f, 0f), new Vector2(640f, 34f), new Vector2(0f, 12f));
@@ -73,10 +73,15 @@ public static partial class GamePlayScene
             i.Color = new Color(0.55f, 0.12f, 0.1f, 0.75f);
             i.CornerRadius = 10f;
         });
-        Label(world, counter.GameObject, "CounterLabel", "ENEMIES", 16f, new Vector2(0f, 0.5f), new Vector2(100f, 40f), new Vector2(12f, 0f), bold: true);
+        Label(world, counter.GameObject, "CounterLabel", LevelTable.Parking[level] != null ? "TASKS" : "ENEMIES", 16f, new Vector2(0f, 0.5f), new Vector2(100f, 40f), new Vector2(12f, 0f), bold: true);
         ui.Counter = Label(world, counter.GameObject, "EnemyCount", "", 28f, new Vector2(1f, 0.5f), new Vector2(110f, 40f), new Vector2(-12f, 0f), bold: true);
         ui.Prompt = Label(world, ui.Display, "ControlPrompt", "", 24f, new Vector2(0.5f, 1f), new Vector2(520f, 70f), new Vector2(0f, -150f), bold: true);
         ui.Prompt.Shadow = true;
+        // The sniper scope covers the mission display as it covers the kit's own.
+        foreach (var covered in new[] { strip.GameObject, counter.GameObject, ui.Prompt.GameObject })
+        {
+            ui.Hud.HiddenWhenScoped.Add(covered.AddComponent<UiGroup>());
+        }
     }
 
     private static void BuildBriefing(World world, GamePlayUi ui, int level)
@@ -84,11 +89,28 @@ public static partial class GamePlayScene
         var parts = LevelTable.MissionTexts[level].Split('\t', 2);
         var mode = LevelTable.ModeOf(level) == 0 ? "DESERT COMPOUND" : "SNOW FOREST BASE";
         var card = Panel(world, "Missionpanel", "MISSION BRIEFING", Amber, out var title, out ui.Briefing);
+        // The briefing's card is larger than the others: it lists the level's tasks below the mission.
+        card.GetComponent<Image>()!.Size = new Vector2(760f, 540f);
         ui.BriefingTitle = title.GameObject;
-        Label(world, card, "BriefingPlace", mode + " - LEVEL " + (level + 1), 18f, new Vector2(0.5f, 0f), new Vector2(560f, 28f), new Vector2(0f, 78f)).Color = new Color(0.8f, 0.82f, 0.85f);
-        Label(world, card, "BriefingNumber", parts[0], 30f, new Vector2(0.5f, 0f), new Vector2(560f, 40f), new Vector2(0f, 120f), bold: true).Color = Amber;
-        Label(world, card, "BriefingText", parts.Length > 1 ? parts[1].Trim() : "", 24f, new Vector2(0.5f, 0f), new Vector2(540f, 110f), new Vector2(0f, 170f));
-        ui.StartButton = MakeButton(world, card, "StartMissionButton", "START", new Vector2(0.5f, 1f), new Vector2(240f, 64f), new Vector2(0f, -30f), Green);
+        Label(world, card, "BriefingPlace", mode + " - LEVEL " + (level + 1), 18f, new Vector2(0.5f, 0f), new Vector2(680f, 28f), new Vector2(0f, 76f)).Color = new Color(0.8f, 0.82f, 0.85f);
+        Label(world, card, "BriefingNumber", parts[0], 30f, new Vector2(0.5f, 0f), new Vector2(680f, 40f), new Vector2(0f, 106f), bold: true).Color = Amber;
+        Label(world, card, "BriefingText", parts.Length > 1 ? parts[1].Trim() : "", 24f, new Vector2(0.5f, 0f), new Vector2(680f, 64f), new Vector2(0f, 148f));
+        Label(world, card, "BriefingTasksTitle", "TASKS", 18f, new Vector2(0.5f, 0f), new Vector2(680f, 26f), new Vector2(0f, 214f), bold: true).Color = Amber;
+        var tasks = Label(world, card, "BriefingTasks", string.Join("\n", LevelTable.Tasks(level).Select(t => "\u2022  " + t)), 19f, new Vector2(0.5f, 0f), new Vector2(680f, 100f), new Vector2(0f, 242f));
+        tasks.Align = TextAlign.Left;
+        if (LevelTable.TeachesBasics(level))
+        {
+            var tips = Label(world, card, "BriefingTips", "", 18f, new Vector2(0.5f, 0f), new Vector2(680f, 76f), new Vector2(0f, 346f));
+            tips.Align = TextAlign.Left;
+            tips.Color = new Color(0.55f, 0.85f, 1f);
+            card.AddComponent<BriefingTips>(b =>
+            {
+                b.Tips = tips;
+                b.DogButtonLabel = LevelTable.DogTypes[level] == DogType.Attacker ? "DOG" : "FIND";
+            });
+        }
+
+        ui.StartButton = MakeButton(world, card, "StartMissionButton", "START", new Vector2(0.5f, 1f), new Vector2(240f, 64f), new Vector2(0f, -24f), Green);
         ui.StartButton.IsDefault = true;
         Legend(world, ui.Briefing, "BriefingKeys");
     }
@@ -110,7 +132,7 @@ public static partial class GamePlayScene
     {
         var success = Panel(world, "Sucesspanel", "MISSION COMPLETE", Green, out var successTitle, out ui.Success);
         ui.SuccessTitle = successTitle.GameObject;
-        Label(world, success, "RewardText", "+300 COINS", 34f, new Vector2(0.5f, 0f), new Vector2(400f, 50f), new Vector2(0f, 120f), bold: true).Color = new Color(1f, 0.84f, 0.25f);
+        BuildSuccessStats(world, ui.Success, success);
         ui.NextButton = MakeButton(world, success, "NextButton", "NEXT", new Vector2(0.5f, 1f), new Vector2(220f, 64f), new Vector2(0f, -110f), Green);
         ui.NextButton.IsDefault = true;
         ui.RestartButtons.Add(MakeButton(world, success, "SuccessRestartButton", "RESTART", new Vector2(0.5f, 1f), new Vector2(180f, 54f), new Vector2(-100f, -34f), Steel));
@@ -131,6 +153,39 @@ public static partial class GamePlayScene
         ui.TimeUpRestartButton.IsDefault = true;
         ui.RestartButtons.Add(ui.TimeUpRestartButton);
         ui.MainMenuButtons.Add(BackButton(world, timeUp, "TimeUpMainMenuButton", "MAIN MENU", new Vector2(0.5f, 1f), new Vector2(240f, 54f), new Vector2(0f, -34f), Steel));
+    }
+
+    /// <summary>The level's numbers in four columns on the success card, kept by a tracker that runs through play.</summary>
+    private static void BuildSuccessStats(World world, GameObject panel, GameObject card)
+    {
+        var gold = new Color(1f, 0.84f, 0.25f);
+        Text Column(int index, string name, string caption, Color color)
+        {
+            var x = -225f + (150f * index);
+            var box = world.CreateObject(name, card).AddComponent<Image>(i =>
+            {
+                i.Anchor(new Vector2(0.5f, 0f), new Vector2(138f, 112f), new Vector2(x, 96f));
+                i.Color = new Color(1f, 1f, 1f, 0.06f);
+                i.CornerRadius = 10f;
+            });
+            var value = Label(world, box.GameObject, box.GameObject.Name + "Value", "", 36f, new Vector2(0.5f, 0f), new Vector2(130f, 56f), new Vector2(0f, 14f), bold: true);
+            value.Color = color;
+            Label(world, box.GameObject, box.GameObject.Name + "Caption", caption, 16f, new Vector2(0.5f, 1f), new Vector2(130f, 30f), new Vector2(0f, -12f)).Color = new Color(0.75f, 0.78f, 0.82f);
+            return value;
+        }
+
+        var time = Column(0, "StatTime", "TIME", Color.White);
+        var kills = Column(1, "StatKills", "KILLS", Color.White);
+        var heads = Column(2, "StatHeadShots", "HEAD SHOTS", Color.White);
+        var coins = Column(3, "StatCoins", "COINS", gold);
+        world.CreateObject("LevelStats").AddComponent<LevelStats>(s =>
+        {
+            s.SuccessPanel = panel;
+            s.TimeText = time;
+            s.KillsText = kills;
+            s.HeadShotsText = heads;
+            s.CoinsText = coins;
+        });
     }
 
     /// <summary>A dimmed full-screen panel with a card in the middle; returns the card to put content on.</summary>
@@ -199,6 +254,7 @@ public static partial class GamePlayScene
     private sealed class GamePlayUi
     {
         public GameObject Display = null!;
+        public KitHud Hud = null!;
         public Text MissionText = null!;
         public Text Counter = null!;
         public Text Prompt = null!;

@@ -45,6 +45,9 @@ public sealed partial class KitHud : Behaviour
 
     public Minimap? Map { get; set; }
 
+    /// <summary>UI the scope covers: hidden while the player looks through it. A game adds its own display here.</summary>
+    public List<UiGroup> HiddenWhenScoped { get; } = [];
+
     /// <summary>Whether the hit marker shows now.</summary>
     public bool HitMarkerShown => _hitMarker.Count > 0 && _hitMarker[0].GameObject.ActiveSelf;
 
@@ -59,13 +62,16 @@ public sealed partial class KitHud : Behaviour
         });
 
         hud.DamageFlash = Overlay(world, root, "DamageFlash", new Color(0.8f, 0f, 0f, 0f));
+        // Everything the scope covers sits in one group; hit feedback and the scope itself stay outside it.
+        var items = world.CreateObject("HudItems", root);
+        hud.HiddenWhenScoped.Add(items.AddComponent<UiGroup>());
         hud.Scope = BuildScope(world, root);
         for (var i = 0; i < 4; i++)
         {
-            hud._crosshair.Add(Bar(world, root, "Crosshair", new Vector2(i < 2 ? 14f : 3f, i < 2 ? 3f : 14f), new Color(1f, 1f, 1f, 0.9f)));
+            hud._crosshair.Add(Bar(world, items, "Crosshair", new Vector2(i < 2 ? 14f : 3f, i < 2 ? 3f : 14f), new Color(1f, 1f, 1f, 0.9f)));
         }
 
-        hud._crosshair.Add(Bar(world, root, "CrosshairDot", new Vector2(3f, 3f), new Color(1f, 1f, 1f, 0.9f)));
+        hud._crosshair.Add(Bar(world, items, "CrosshairDot", new Vector2(3f, 3f), new Color(1f, 1f, 1f, 0.9f)));
         for (var i = 0; i < 4; i++)
         {
             var bar = Bar(world, root, "HitMarker", new Vector2(14f, 3f), Color.White);
@@ -77,7 +83,7 @@ public sealed partial class KitHud : Behaviour
             hud._hitMarker.Add(bar);
         }
 
-        var healthBack = world.CreateObject("HealthBar", root).AddComponent<Image>(i =>
+        var healthBack = world.CreateObject("HealthBar", items).AddComponent<Image>(i =>
         {
             i.Anchor(new(0f, 0f), new(300f, 26f), new(20f, 20f));
             i.Color = new Color(0f, 0f, 0f, 0.55f);
@@ -94,13 +100,13 @@ public sealed partial class KitHud : Behaviour
             t.Stretch();
             t.FontSize = 18f;
         });
-        hud.WeaponText = world.CreateObject("WeaponText", root).AddComponent<Text>(t =>
+        hud.WeaponText = world.CreateObject("WeaponText", items).AddComponent<Text>(t =>
         {
             t.Anchor(new(1f, 0f), new(260f, 30f), new(-20f, 220f));
             t.Align = TextAlign.Right;
             t.FontSize = 22f;
         });
-        hud.AmmoText = world.CreateObject("AmmoText", root).AddComponent<Text>(t =>
+        hud.AmmoText = world.CreateObject("AmmoText", items).AddComponent<Text>(t =>
         {
             t.Anchor(new(1f, 0f), new(260f, 40f), new(-20f, 250f));
             t.Align = TextAlign.Right;
@@ -112,7 +118,8 @@ public sealed partial class KitHud : Behaviour
             t.FontSize = 30f;
             t.Color = new Color(1f, 0.85f, 0.3f);
         });
-        hud.Map = Minimap.Create(world, root, player.Transform);
+        hud.Map = Minimap.Create(world, items, player.Transform);
+        hud.BuildDamageMarkers(world, root);
         hud.Fade = Overlay(world, root, "Fade", new Color(0f, 0f, 0f, 0f));
         hud.Fade.SortingOrder = 50;
         if (weapons != null)
@@ -187,6 +194,12 @@ public sealed partial class KitHud : Behaviour
 
         var scoped = Weapons is { IsScoped: true };
         Scope.SetActive(scoped);
+        foreach (var group in HiddenWhenScoped)
+        {
+            group.Hidden = scoped;
+        }
+
+        UpdateDamageMarkers(now);
         var gap = weapon == null ? 8f : 6f + ((Weapons!.IsAiming ? weapon.AimSpreadDegrees : weapon.SpreadDegrees) * 4f);
         for (var i = 0; i < _crosshair.Count; i++)
         {
@@ -224,38 +237,4 @@ public sealed partial class KitHud : Behaviour
             i.Anchor(new(0.5f, 0.5f), size);
             i.Color = color;
         });
-
-    private static GameObject BuildScope(World world, GameObject parent)
-    {
-        var scope = world.CreateObject("Scope", parent);
-        var black = new Color(0f, 0f, 0f, 0.96f);
-        // A square window of 600 units in the middle; bars cover the rest of the canvas.
-        Block(world, scope, new(0f, 0.5f), new(0.5f, 0.5f), new(-300f, 720f), black);
-        Block(world, scope, new(1f, 0.5f), new(0.5f, 0.5f), new(-300f, 720f), black);
-        Block(world, scope, new(0.5f, 0f), new(0.5f, 0.5f), new(600f, -300f), black, vertical: true);
-        Block(world, scope, new(0.5f, 1f), new(0.5f, 0.5f), new(600f, -300f), black, vertical: true);
-        var lineColor = new Color(0f, 0f, 0f, 0.85f);
-        world.CreateObject("ScopeLineH", scope).AddComponent<Image>(i => { i.Anchor(new(0.5f, 0.5f), new(600f, 2f)); i.Color = lineColor; });
-        world.CreateObject("ScopeLineV", scope).AddComponent<Image>(i => { i.Anchor(new(0.5f, 0.5f), new(2f, 600f)); i.Color = lineColor; });
-        world.CreateObject("ScopeRing", scope).AddComponent<Image>(i =>
-        {
-            i.Anchor(new(0.5f, 0.5f), new(600f, 600f));
-            i.Color = new Color(0.1f, 0.2f, 0.15f, 0.12f);
-            i.CornerRadius = 300f;
-        });
-        scope.SetActive(false);
-        return scope;
-    }
-
-    private static void Block(World world, GameObject parent, Vector2 edge, Vector2 span, Vector2 size, Color color, bool vertical = false)
-    {
-        world.CreateObject("ScopeMask", parent).AddComponent<Image>(i =>
-        {
-            i.AnchorMin = vertical ? new Vector2(edge.X, edge.Y == 0f ? 0f : span.Y) : new Vector2(edge.X == 0f ? 0f : span.X, 0f);
-            i.AnchorMax = vertical ? new Vector2(edge.X, edge.Y == 0f ? span.Y : 1f) : new Vector2(edge.X == 0f ? span.X : 1f, 1f);
-            i.Pivot = vertical ? new Vector2(0.5f, edge.Y) : new Vector2(edge.X, 0.5f);
-            i.Size = size;
-            i.Color = color;
-        });
-    }
 }

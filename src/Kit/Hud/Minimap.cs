@@ -24,6 +24,9 @@ public sealed class Minimap : Behaviour
     /// <summary>Extra points of interest (vehicles, parking zones), drawn as blue dots.</summary>
     public List<Transform> Markers { get; set; } = [];
 
+    /// <summary>Points of interest with their own colours, such as a vehicle and the bay it must be parked in.</summary>
+    public List<(Transform Target, Color Color)> ColoredMarkers { get; } = [];
+
     /// <summary>Enemy dots drawn in the last frame.</summary>
     public int EnemyDotsShown { get; private set; }
 
@@ -90,6 +93,14 @@ public sealed class Minimap : Behaviour
         foreach (var marker in Markers)
         {
             if (marker.GameObject.ActiveInHierarchy && Place(marker.Position, turn, half, used, new Color(0.3f, 0.55f, 1f)))
+            {
+                used++;
+            }
+        }
+
+        foreach (var (target, color) in ColoredMarkers)
+        {
+            if (target.GameObject.ActiveInHierarchy && Place(target.Position, turn, half, used, color))
             {
                 used++;
             }

@@ -25,6 +25,12 @@ public sealed partial class WeaponManager
     /// <summary>Flash objects per slot shown for a moment at each shot.</summary>
     public GameObject?[] MuzzleFlashes { get; set; } = new GameObject?[SlotCount];
 
+    /// <summary>
+    /// Where the weapon moves from its rest while aiming down the sights: lower and towards the middle, but short of
+    /// it, so the model never covers the target under the crosshair.
+    /// </summary>
+    public Vector3 AimOffset { get; set; } = new(-0.12f, -0.03f, -0.02f);
+
     /// <summary>Field of view when not aiming.</summary>
     public float BaseFieldOfView { get; set; } = 65f;
 
@@ -254,7 +260,7 @@ public sealed partial class WeaponManager
         var lowered = Math.Max(_lowered, IsReloading ? 0.6f : 0f);
         _loweredShown += (lowered - _loweredShown) * Math.Min(1f, 16f * Math.Max(dt, 0.001f));
         _recoilKick *= MathF.Exp(-14f * Math.Max(dt, 0f));
-        var aimShift = _aiming ? new Vector3(-_mountRest.X, 0.06f, 0f) : Vector3.Zero;
+        var aimShift = _aiming ? AimOffset : Vector3.Zero;
         WeaponMount.LocalPosition = _mountRest + aimShift + new Vector3(0f, -0.35f * _loweredShown, -0.08f * _recoilKick);
         WeaponMount.GameObject.SetActive(!IsScoped);
     }

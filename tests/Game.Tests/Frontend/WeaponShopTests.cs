@@ -78,6 +78,31 @@ public sealed class WeaponShopTests
     }
 
     [Fact]
+    public void OnTheDesktopTheShopOpensOnTheWeaponInHandEveryTime()
+    {
+        using var game = OpenShop(("SNIPER", 1), ("MP5", 1), ("GunIndex", 3));
+        AssertShowing(game, 3, null, buy: false);
+
+        // Browsing on and leaving without choosing: the next visit opens on the weapon in hand again.
+        game.Host.Click("NextButton");
+        AssertShowing(game, 4, "PriceOfShotGun", buy: true);
+        game.Host.Click("ShopBackButton");
+        game.Host.Click("ModeOneButton");
+        game.Host.Frame();
+        AssertShowing(game, 3, null, buy: false);
+    }
+
+    [Fact]
+    public void OnTheAndroidBuildTheShopOpensOnThePistol()
+    {
+        using var game = new FrontendHost(new Engine.Hosting.HostOptions { Android = true }).Boot(MainMenuScene.Name, ("SNIPER", 1), ("GunIndex", 3));
+        game.Host.Click("ModeOneButton");
+        game.Host.Frame();
+
+        AssertShowing(game, 0, null, buy: false);
+    }
+
+    [Fact]
     public void StepsWrapAroundAndOnlyTheShownUnownedWeaponShowsItsPrice()
     {
         using var game = OpenShop(("ak47", 1));

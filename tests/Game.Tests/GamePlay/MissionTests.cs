@@ -11,10 +11,12 @@ public sealed class MissionTests
 {
     public static TheoryData<int> AllLevels => [.. Enumerable.Range(0, LevelTable.LevelCount)];
 
-    [Fact]
-    public void ACounterOfTwoStepsShowsEachReportAndKeepsItsLastStepOnCompletion()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ACounterOfTwoStepsShowsEachReportAndReachesItsTotalOnCompletion(bool android)
     {
-        using var game = new GamePlayWorld(0).Start();
+        using var game = new GamePlayWorld(0, androidHost: android).Start();
         Assert.Equal(2, game.Objectives.totalenemies[0]);
         var counter = game.Objectives.enemycount;
         Assert.Equal("0 / 3", counter.Content);
@@ -24,15 +26,20 @@ public sealed class MissionTests
         game.KillNextEnemy();
         Assert.Equal("2 / 3", counter.Content);
         game.KillNextEnemy();
-        Assert.Equal("2 / 3", counter.Content);
+        Assert.Equal("3 / 3", counter.Content);
         Assert.Equal(["progressed0", "progressed0", "progressed"], game.Host.Log.Where(l => l.StartsWith("progressed", StringComparison.Ordinal)));
+        // The count that is shown changes nothing else: the success still comes 3 seconds after the last report.
+        Assert.Equal(2, game.Objectives.TotalEnemies3);
+        game.Host.Seconds(2.9);
+        Assert.Equal(0, game.LogCount("sucess"));
 
-        game.Host.Seconds(3.1);
+        game.Host.Seconds(0.2);
         Assert.Equal(1, game.LogCount("sucess"));
+        Assert.Equal("3 / 3", counter.Content);
     }
 
     [Fact]
-    public void ACounterWithNoStepsShowsZeroOfOneAndTheFirstReportCompletes()
+    public void ACounterWithNoStepsShowsZeroOfOneAndTheFirstReportCompletesIt()
     {
         using var game = new GamePlayWorld(5);
         // A designer's one-report level: the scene's table is changed before the mission starts.
@@ -42,9 +49,11 @@ public sealed class MissionTests
         Assert.Equal("0 / 1", counter.Content);
 
         game.KillNextEnemy();
-        Assert.Equal("0 / 1", counter.Content);
+        Assert.Equal("1 / 1", counter.Content);
         Assert.Equal(1, game.LogCount("progressed"));
         game.KillNextEnemy();
+        // A report after completion never counts past the total.
+        Assert.Equal("1 / 1", counter.Content);
         game.Host.Seconds(3.1);
 
         // Both reports scheduled a success; the first stopped time, so the second stays pending and pays nothing.

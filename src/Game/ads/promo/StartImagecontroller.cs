@@ -25,6 +25,9 @@ public sealed class StartImagecontroller : Behaviour
     public string imagePath = "";
     public Sprite? tempaddsprite;
 
+    // The step waiting for its picture's time, which a desktop player may cut short.
+    private string? _pending;
+
     protected override void Start()
     {
         imagePath = Location("/AccImg.jpg");
@@ -37,18 +40,21 @@ public sealed class StartImagecontroller : Behaviour
 
     public void companyimagefadein()
     {
+        _pending = null;
         Trigger(FadeIn);
-        Invoke(nameof(load_gameimage), 4f);
+        Schedule(nameof(load_gameimage), 4f);
     }
 
     public void load_gameimage()
     {
+        _pending = null;
         imagePath = Location("/GamImg.jpg");
         StartRoutine(load_GameImage());
     }
 
     public void gameimagefadein()
     {
+        _pending = null;
         Trigger(FadeIn);
         World.Scenes.LoadScene(1);
     }
@@ -65,7 +71,7 @@ public sealed class StartImagecontroller : Behaviour
         {
             // The picture's time still passes (on a dark screen), so the game always reaches its menu.
             Log.Write("filenotfound " + (download.Error ?? "no picture"));
-            Invoke(nextStep, delaySeconds);
+            Schedule(nextStep, delaySeconds);
             yield break;
         }
 
@@ -77,7 +83,36 @@ public sealed class StartImagecontroller : Behaviour
         }
 
         Trigger(FadeOut);
-        Invoke(nextStep, delaySeconds);
+        Schedule(nextStep, delaySeconds);
+    }
+
+    /// <summary>On the desktop a click or a key skips the picture on screen: its fade and the next step come at once.</summary>
+    protected override void Update()
+    {
+        if (_pending is not { } step || World.Platform.IsAndroid || !Input.AnyKeyDown)
+        {
+            return;
+        }
+
+        CancelInvoke(step);
+        switch (step)
+        {
+            case nameof(companyimagefadein):
+                companyimagefadein();
+                break;
+            case nameof(load_gameimage):
+                load_gameimage();
+                break;
+            case nameof(gameimagefadein):
+                gameimagefadein();
+                break;
+        }
+    }
+
+    private void Schedule(string step, float delaySeconds)
+    {
+        _pending = step;
+        Invoke(step, delaySeconds);
     }
 
     private void Trigger(string name) => startimage?.GetComponent<Animator>()?.SetTrigger(name);

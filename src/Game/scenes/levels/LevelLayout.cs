@@ -27,9 +27,6 @@ public sealed record LevelLayout
     /// <summary>Where the objective flare stands until the first report.</summary>
     public Vector2 Flare { get; init; }
 
-    /// <summary>Enemy tuning for the level: damage of one enemy shot.</summary>
-    public float EnemyShotDamage { get; init; } = 5f;
-
     /// <summary>Progress reports needed before the completing one.</summary>
     public int TotalEnemies => Enemies.Length - 1;
 
