@@ -88,9 +88,8 @@ public sealed class DifficultyTests
 
     private static HeadlessHost AutoplayHost(int level)
     {
-        LevelManegs.Levelindex = level;
         var scenes = new SceneRegistry().Add(GamePlayScene.Name, world => GamePlayScene.Build(world, autoplay: true));
-        return new HeadlessHost(scenes).Boot(GamePlayScene.Name);
+        return new HeadlessHost(scenes, new HostOptions { Boot = GameBoot.Step(new GameLaunchOptions { Level = level }) }).Boot(GamePlayScene.Name);
     }
 
     private sealed class FromTheHip(AutoplayPilot pilot, Engine.Core.World world) : ICommandSource
