@@ -16,18 +16,18 @@ internal static class AppRunner
     public const int BadUsage = 2;
     public const int Failed = 1;
 
-    public static int Run(AppSettings settings)
+    public static int Run(AppCommandLine commandLine)
     {
-        var launch = new GameLaunchOptions { Level = settings.Level, Autoplay = settings.Autoplay };
+        var launch = new GameLaunchOptions { Level = commandLine.Level, Autoplay = commandLine.Autoplay };
         var scenes = GameScenes.Build(launch);
-        if (settings.Scene != null && scenes.IndexOf(settings.Scene) < 0)
+        if (commandLine.Scene != null && scenes.IndexOf(commandLine.Scene) < 0)
         {
             var known = string.Join(", ", Enumerable.Range(0, scenes.Count).Select(scenes.NameOf));
-            Console.Error.WriteLine($"There is no scene named '{settings.Scene}'. Scenes: {known}");
+            Console.Error.WriteLine($"There is no scene named '{commandLine.Scene}'. Scenes: {known}");
             return BadUsage;
         }
 
-        var dataDirectory = Path.GetFullPath(settings.DataDirectory ?? HostOptions.DefaultDataDirectory(GameProduct.Name));
+        var dataDirectory = Path.GetFullPath(commandLine.DataDirectory ?? HostOptions.DefaultDataDirectory(GameProduct.Name));
         try
         {
             Directory.CreateDirectory(dataDirectory);
@@ -46,24 +46,24 @@ internal static class AppRunner
         var options = new HostOptions
         {
             DataDirectory = dataDirectory,
-            StartScene = settings.Scene,
-            Android = settings.Android,
-            Offline = settings.Offline,
-            InstalledApps = settings.InstalledApps,
+            StartScene = commandLine.Scene,
+            Android = commandLine.Android,
+            Offline = commandLine.Offline,
+            InstalledApps = commandLine.InstalledApps,
             ConsoleLog = true,
             Boot = GameBoot.Step(launch),
         };
-        if (settings.Seed is { } seed)
+        if (commandLine.Seed is { } seed)
         {
             options.Seed = seed;
         }
 
         // A windowed player gets real links in the browser; a headless run only logs and records them.
         var log = new Log();
-        IUrlOpener? opener = settings.Headless ? null : new SystemUrlOpener(log);
+        IUrlOpener? opener = commandLine.Headless ? null : new SystemUrlOpener(log);
         var world = WorldFactory.Create(scenes, options, dataDirectory, log, opener);
         world.System<PlayerSettings>().EnsureLoaded();
-        if (settings.AdSimulationFile is { } adSimulationFile)
+        if (commandLine.AdSimulationFile is { } adSimulationFile)
         {
             world.System<AdSimulation>().Configure(AdSimSettings.Load(adSimulationFile, world.Log));
         }
@@ -76,7 +76,7 @@ internal static class AppRunner
         Console.CancelKeyPress += onCancel;
         try
         {
-            return settings.Headless ? RunHeadless(world, options, settings) : RunWindow(world, options, settings);
+            return commandLine.Headless ? RunHeadless(world, options, commandLine) : RunWindow(world, options, commandLine);
         }
         finally
         {
@@ -85,13 +85,13 @@ internal static class AppRunner
         }
     }
 
-    private static int RunHeadless(World world, HostOptions options, AppSettings settings)
+    private static int RunHeadless(World world, HostOptions options, AppCommandLine commandLine)
     {
         options.Boot?.Invoke();
         world.LoadFirstScene(options.StartScene);
         var frames = 0;
-        var end = settings.Seconds is { } s ? s - 1e-9 : double.PositiveInfinity;
-        while (!world.Platform.QuitRequested && frames < (settings.Frames ?? int.MaxValue) && world.Time.RealTimeSeconds < end)
+        var end = commandLine.Seconds is { } s ? s - 1e-9 : double.PositiveInfinity;
+        while (!world.Platform.QuitRequested && frames < (commandLine.Frames ?? int.MaxValue) && world.Time.RealTimeSeconds < end)
         {
             world.BackgroundWork.WaitForAll(options.BackgroundWaitLimit);
             world.Frame(options.FrameSeconds);
@@ -103,14 +103,14 @@ internal static class AppRunner
         return 0;
     }
 
-    private static int RunWindow(World world, HostOptions options, AppSettings settings)
+    private static int RunWindow(World world, HostOptions options, AppCommandLine commandLine)
     {
         DesktopHost host;
         try
         {
             // The command line sizes this run's window; the player's saved settings give the rest.
             var display = world.System<DisplaySettings>();
-            display.Set(settings.Fullscreen || display.Fullscreen, settings.Width ?? display.WindowWidth, settings.Height ?? display.WindowHeight, display.VSync, display.FrameCap);
+            display.Set(commandLine.Fullscreen || display.Fullscreen, commandLine.Width ?? display.WindowWidth, commandLine.Height ?? display.WindowHeight, display.VSync, display.FrameCap);
             host = new DesktopHost(world, new DesktopOptions
             {
                 Title = GameProduct.Name,
@@ -119,9 +119,9 @@ internal static class AppRunner
                 Fullscreen = display.Fullscreen,
                 TargetFps = display.FrameCap,
                 VSync = display.VSync,
-                MaxFrames = settings.Frames,
-                MaxSeconds = settings.Seconds,
-                ScreenshotPath = settings.Screenshot,
+                MaxFrames = commandLine.Frames,
+                MaxSeconds = commandLine.Seconds,
+                ScreenshotPath = commandLine.Screenshot,
             });
         }
         catch (DesktopHostException e)
@@ -133,7 +133,7 @@ internal static class AppRunner
         using (host)
         {
             options.Boot?.Invoke();
-            world.LoadFirstScene(settings.Scene);
+            world.LoadFirstScene(commandLine.Scene);
             host.Run();
             if (host.ScreenshotFailure is { } failure)
             {

@@ -206,7 +206,7 @@ public sealed class AdIconCarouselTests : IDisposable
 
         Assert.False(_world.Icon.ActiveSelf);
         Assert.Single(_world.Host.Log, l => l == "icon not find");
-        Assert.DoesNotContain(_world.Host.Log, l => l.StartsWith("Coroutine couldn't be started", StringComparison.Ordinal));
+        Assert.DoesNotContain(_world.Host.Log, l => l.StartsWith("Routine couldn't be started", StringComparison.Ordinal));
         Assert.Equal(junk, _world.Cached("com.maker.bad#icon.png"));
         Assert.Empty(_world.Requests);
     }

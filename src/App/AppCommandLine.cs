@@ -1,7 +1,7 @@
 namespace HoundCompany.App;
 
 /// <summary>The command line, checked and parsed.</summary>
-internal sealed record AppSettings
+internal sealed record AppCommandLine
 {
     public string? DataDirectory { get; init; }
 
