@@ -16,34 +16,34 @@ public sealed partial class CarSelection : Behaviour
     /// <summary>How far the current vehicle stands above its resting height.</summary>
     public const float ShownLift = 0.3f;
 
-    public List<CarSpecs> carspec = [];
-    public List<GameObject> tweenobjs = [];
-    public List<Slider> specsliders = [];
-    public GameObject? objects;
-    public GameObject? activeObject;
-    public bool selectScreen = true;
-    public bool isLocked;
-    public Text? totalEarningTxt;
-    public Vector3 cameraOffset;
-    public int activeObjectIdx;
-    public GameObject? rightButton;
-    public GameObject? leftButton;
-    public List<GameObject> vehicleList = [];
-    public int Vehicle2Price;
-    public int Vehicle3Price;
-    public int Vehicle4Price;
-    public int Vehicle5Price;
-    public GameObject? insuficientCash;
-    public List<Transform> Car_Prices = [];
-    public List<Transform> Car_Specs = [];
-    public GameObject? buyBtn;
-    public GameObject? playbtn;
-    public GameObject? loading;
+    public List<CarSpecs> carspec { get; set; } = [];
+    public List<GameObject> tweenobjs { get; set; } = [];
+    public List<Slider> specsliders { get; set; } = [];
+    public GameObject? objects { get; set; }
+    public GameObject? activeObject { get; set; }
+    public bool selectScreen { get; set; } = true;
+    public bool isLocked { get; set; }
+    public Text? totalEarningTxt { get; set; }
+    public Vector3 cameraOffset { get; set; }
+    public int activeObjectIdx { get; set; }
+    public GameObject? rightButton { get; set; }
+    public GameObject? leftButton { get; set; }
+    public List<GameObject> vehicleList { get; set; } = [];
+    public int Vehicle2Price { get; set; }
+    public int Vehicle3Price { get; set; }
+    public int Vehicle4Price { get; set; }
+    public int Vehicle5Price { get; set; }
+    public GameObject? insuficientCash { get; set; }
+    public List<Transform> Car_Prices { get; set; } = [];
+    public List<Transform> Car_Specs { get; set; } = [];
+    public GameObject? buyBtn { get; set; }
+    public GameObject? playbtn { get; set; }
+    public GameObject? loading { get; set; }
 
     /// <summary>The watch-video offer that the free-coins button opens, as on the other screens.</summary>
-    public GameObject? WatchVideo;
+    public GameObject? WatchVideo { get; set; }
 
-    public AudioSource? ClickSound;
+    public AudioSource? ClickSound { get; set; }
 
     // Each vehicle's height as the scene stood it, so showing it again lifts it to the same place.
     private readonly Dictionary<GameObject, float> _restingHeights = [];
@@ -267,8 +267,8 @@ public sealed partial class CarSelection : Behaviour
     /// <summary>One vehicle's ratings, 0 to 100; a slider shows a rating divided by 100.</summary>
     public sealed class CarSpecs
     {
-        public int accel;
-        public int handling;
-        public int grip;
+        public int accel { get; set; }
+        public int handling { get; set; }
+        public int grip { get; set; }
     }
 }

@@ -12,19 +12,19 @@ public sealed class LevelSelection : Behaviour
 {
     public static LevelSelection? instance;
 
-    public GameObject? loading;
-    public GameObject? UnlockAll;
-    public GameObject? watchvideoanel;
-    public GameObject? exitpanel;
-    public List<Button> levelsHolder = [];
-    public List<GameObject> LockHolder = [];
-    public int unlockLevelNum;
-    public int levelNumber;
-    public bool isWatchVideo;
-    public bool isExit;
-    public Text? totalearning;
-    public int Earning;
-    public bool isRateUS;
+    public GameObject? loading { get; set; }
+    public GameObject? UnlockAll { get; set; }
+    public GameObject? watchvideoanel { get; set; }
+    public GameObject? exitpanel { get; set; }
+    public List<Button> levelsHolder { get; set; } = [];
+    public List<GameObject> LockHolder { get; set; } = [];
+    public int unlockLevelNum { get; set; }
+    public int levelNumber { get; set; }
+    public bool isWatchVideo { get; set; }
+    public bool isExit { get; set; }
+    public Text? totalearning { get; set; }
+    public int Earning { get; set; }
+    public bool isRateUS { get; set; }
 
     protected override void Awake()
     {

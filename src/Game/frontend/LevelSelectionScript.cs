@@ -13,16 +13,16 @@ namespace HoundCompany.Game.Frontend;
 /// </summary>
 public sealed class LevelSelectionScript : Behaviour
 {
-    public GameObject? PlayButton;
-    public GameObject? watchvideopanel;
-    public GameObject? loadingScreenObject;
-    public GameObject? level_selection;
-    public List<GameObject> level = [];
-    public List<GameObject> level2 = [];
-    public List<GameObject> LevelsImages = [];
-    public int playerPrefUnlockValue;
-    public Text? TotalEarning;
-    public AudioSource? ClickSound;
+    public GameObject? PlayButton { get; set; }
+    public GameObject? watchvideopanel { get; set; }
+    public GameObject? loadingScreenObject { get; set; }
+    public GameObject? level_selection { get; set; }
+    public List<GameObject> level { get; set; } = [];
+    public List<GameObject> level2 { get; set; } = [];
+    public List<GameObject> LevelsImages { get; set; } = [];
+    public int playerPrefUnlockValue { get; set; }
+    public Text? TotalEarning { get; set; }
+    public AudioSource? ClickSound { get; set; }
 
     protected override void Awake() => Time.TimeScale = 1f;
 

@@ -11,23 +11,23 @@ namespace HoundCompany.Game.Frontend;
 /// </summary>
 public sealed class MainMenuScript : Behaviour
 {
-    public GameObject? MainMenuPanel;
-    public GameObject? rateusbutton;
-    public GameObject? moreapp;
-    public GameObject? privacypolicybutton;
-    public GameObject? loading;
-    public GameObject? GunSelectionPanel;
-    public GameObject? exitPanel;
-    public GameObject? privacyPolicyPanel;
-    public GameObject? WatchVideo;
-    public GameObject? playbutton;
-    public GameObject? quitbutton;
-    public bool isExit;
-    public bool isPrivacyPolicy;
-    public bool isWatchVideo;
-    public AudioSource? Gamesounds;
-    public AudioSource? MusicButton;
-    public Text? totalearning;
+    public GameObject? MainMenuPanel { get; set; }
+    public GameObject? rateusbutton { get; set; }
+    public GameObject? moreapp { get; set; }
+    public GameObject? privacypolicybutton { get; set; }
+    public GameObject? loading { get; set; }
+    public GameObject? GunSelectionPanel { get; set; }
+    public GameObject? exitPanel { get; set; }
+    public GameObject? privacyPolicyPanel { get; set; }
+    public GameObject? WatchVideo { get; set; }
+    public GameObject? playbutton { get; set; }
+    public GameObject? quitbutton { get; set; }
+    public bool isExit { get; set; }
+    public bool isPrivacyPolicy { get; set; }
+    public bool isWatchVideo { get; set; }
+    public AudioSource? Gamesounds { get; set; }
+    public AudioSource? MusicButton { get; set; }
+    public Text? totalearning { get; set; }
 
     /// <summary>The privacy-policy page of this build, read from the settings at start.</summary>
     public string PrivacyPolicyUrl { get; private set; } = "";

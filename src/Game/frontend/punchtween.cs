@@ -8,7 +8,7 @@ namespace HoundCompany.Game.Frontend;
 /// <summary>A button that punches its scale whenever it is shown, also while the game is paused.</summary>
 public sealed class punchtween : Behaviour
 {
-    public LoopType loopType = LoopType.none;
+    public LoopType loopType { get; set; } = LoopType.none;
 
     /// <summary>How the punch repeats.</summary>
     public enum LoopType

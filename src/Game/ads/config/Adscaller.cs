@@ -21,22 +21,22 @@ public partial class Adscaller : Behaviour
 
     public static Adscaller? instance;
 
-    public bool checkisbanner;
+    public bool checkisbanner { get; set; }
 
-    public bool checkisrectangle;
+    public bool checkisrectangle { get; set; }
 
-    public bool checkisinterstitial;
+    public bool checkisinterstitial { get; set; }
 
-    public bool checkisvideo;
+    public bool checkisvideo { get; set; }
 
-    public int count_intertitialAttempt;
+    public int count_intertitialAttempt { get; set; }
 
     /// <summary>Where the pause rotation stands: 0, 1 or 2. It runs on for the whole run, across levels.</summary>
-    public int pausecount;
+    public int pausecount { get; set; }
 
-    public bool checkingrecad;
+    public bool checkingrecad { get; set; }
 
-    public bool checkingbanad;
+    public bool checkingbanad { get; set; }
 
     /// <summary>Forgets the previous run's facade and AdMob objects; the host's boot calls this.</summary>
     public static void ResetStatics()

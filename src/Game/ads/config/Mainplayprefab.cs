@@ -9,7 +9,7 @@ public sealed class Mainplayprefab : Behaviour
     public static bool onetime = true;
 
     /// <summary>Template of the object that carries the ad controller.</summary>
-    public Func<World, GameObject>? xml_Readerobj;
+    public Func<World, GameObject>? xml_Readerobj { get; set; }
 
     public static void ResetStatics() => onetime = true;
 

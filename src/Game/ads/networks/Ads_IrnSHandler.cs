@@ -13,7 +13,7 @@ public sealed class Ads_IrnSHandler : Behaviour
     public static Ads_IrnSHandler? instance;
 
     /// <summary>A banner has loaded and no banner load has failed since.</summary>
-    public bool isbanneravailable;
+    public bool isbanneravailable { get; set; }
 
     private IronSourceSdk Network => World.System<IronSourceSdk>();
 

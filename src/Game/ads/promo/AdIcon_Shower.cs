@@ -25,14 +25,14 @@ public sealed class AdIcon_Shower : Behaviour
     private const string LoadFailed = "icon not find";
     private const string DefaultIconKey = "#icon";
 
-    public string? temp_addpackage;
-    public string? temp_iconurl;
-    public string? tempChild_addpackage;
-    public string? tempChild_iconurl;
-    public bool AdiconSwitch = true;
-    public GameObject? adiconchild;
-    public bool is_childimage;
-    public int loopturn;
+    public string? temp_addpackage { get; set; }
+    public string? temp_iconurl { get; set; }
+    public string? tempChild_addpackage { get; set; }
+    public string? tempChild_iconurl { get; set; }
+    public bool AdiconSwitch { get; set; } = true;
+    public GameObject? adiconchild { get; set; }
+    public bool is_childimage { get; set; }
+    public int loopturn { get; set; }
 
     /// <summary>Opens the store page of the app on the main image.</summary>
     public void on_Icon_Click()

@@ -19,8 +19,8 @@ public sealed class FullScreen_IntersController : Behaviour
     private const string LoadFailed = "icon not find";
     private const string DefaultPromoKey = "%fulladd";
 
-    public string? temp_addpackage;
-    public string? temp_iconurl;
+    public string? temp_addpackage { get; set; }
+    public string? temp_iconurl { get; set; }
 
     /// <summary>Opens the store page of the app shown; the house interstitial stays open.</summary>
     public void on_ClickAdButton()

@@ -21,9 +21,9 @@ public sealed class StartImagecontroller : Behaviour
     /// <summary>The trigger that lifts the cover off.</summary>
     public const string FadeOut = "fadeout";
 
-    public GameObject? startimage;
-    public string imagePath = "";
-    public Sprite? tempaddsprite;
+    public GameObject? startimage { get; set; }
+    public string imagePath { get; set; } = "";
+    public Sprite? tempaddsprite { get; set; }
 
     // The step waiting for its picture's time, which a desktop player may cut short.
     private string? _pending;
