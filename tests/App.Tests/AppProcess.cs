@@ -10,7 +10,8 @@ internal static class AppProcess
     /// <summary>The App next to the tests: the test project references it, so the build copies it here.</summary>
     public static string AppDll => Path.Combine(AppContext.BaseDirectory, "HoundCompany.App.dll");
 
-    public static Result Run(IEnumerable<string> appArguments, bool underXvfb = false, TimeSpan? timeout = null)
+    /// <summary>How the App is started: through dotnet, under a virtual screen when asked, output redirected.</summary>
+    public static ProcessStartInfo StartInfo(IEnumerable<string> appArguments, bool underXvfb)
     {
         var start = new ProcessStartInfo(underXvfb ? "xvfb-run" : "dotnet")
         {
@@ -31,6 +32,12 @@ internal static class AppProcess
             start.ArgumentList.Add(argument);
         }
 
+        return start;
+    }
+
+    public static Result Run(IEnumerable<string> appArguments, bool underXvfb = false, TimeSpan? timeout = null)
+    {
+        var start = StartInfo(appArguments, underXvfb);
         using var process = Process.Start(start) ?? throw new InvalidOperationException($"Could not start {start.FileName}");
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();

@@ -17,25 +17,7 @@ internal sealed class RunningApp : IDisposable
 
     public RunningApp(IEnumerable<string> appArguments, IReadOnlyDictionary<string, string?>? environment = null, bool underXvfb = false)
     {
-        var start = new ProcessStartInfo(underXvfb ? "xvfb-run" : "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-            WorkingDirectory = AppContext.BaseDirectory,
-        };
-        if (underXvfb)
-        {
-            start.ArgumentList.Add("-a");
-            start.ArgumentList.Add("dotnet");
-        }
-
-        start.ArgumentList.Add(AppProcess.AppDll);
-        foreach (var argument in appArguments)
-        {
-            start.ArgumentList.Add(argument);
-        }
-
+        var start = AppProcess.StartInfo(appArguments, underXvfb);
         foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
         {
             start.Environment[name] = value;
