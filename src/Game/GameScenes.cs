@@ -26,7 +26,7 @@ public static class GameScenes
         {
             if (launchMode is { } mode)
             {
-                world.Store.SetInt("ModeIndex", mode);
+                world.Store.SetInt(ProgressKeys.ModeIndex, mode);
                 launchMode = null;
             }
 

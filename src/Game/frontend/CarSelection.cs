@@ -4,6 +4,7 @@ using HoundCompany.Engine.Audio;
 using HoundCompany.Engine.Core;
 using HoundCompany.Engine.Input;
 using HoundCompany.Engine.UI;
+using HoundCompany.Game;
 
 namespace HoundCompany.Game.Frontend;
 
@@ -56,7 +57,7 @@ public sealed partial class CarSelection : Behaviour
         Time.TimeScale = 1f;
         isLocked = false;
         ShowBalance();
-        Store.SetInt("Vehicle1", 1);
+        Store.SetInt(ProgressKeys.Vehicle1, 1);
         foreach (var vehicle in vehicleList)
         {
             RestingHeight(vehicle);
@@ -133,9 +134,9 @@ public sealed partial class CarSelection : Behaviour
     {
         // At least the price buys, as in the weapon shop.
         if (Price(activeObjectIdx) is { } price && OwnedKey(activeObjectIdx) is { } key
-            && Store.GetInt("TotalEarning") >= price && Store.GetInt(key) == 0)
+            && CoinBalance.CanPay(Store, price) && Store.GetInt(key) == 0)
         {
-            Store.SetInt("TotalEarning", Store.GetInt("TotalEarning") - price);
+            CoinBalance.Spend(Store, price);
             Store.SetInt(key, 1);
             playbtn?.SetActive(true);
             buyBtn?.SetActive(false);
@@ -155,14 +156,14 @@ public sealed partial class CarSelection : Behaviour
         }
 
         loading?.SetActive(true);
-        Store.SetInt("Vehicle", activeObjectIdx + 1);
+        Store.SetInt(ProgressKeys.Vehicle, activeObjectIdx + 1);
         World.Scenes.LoadScene("Levelselection");
     }
 
     public void showAd()
     {
-        Store.SetInt("freeCash", 0);
-        Store.SetInt("FreeCashAdds", 1);
+        Store.SetInt(ProgressKeys.freeCash, 0);
+        Store.SetInt(ProgressKeys.FreeCashAdds, 1);
     }
 
     public void RateUs()
@@ -197,10 +198,10 @@ public sealed partial class CarSelection : Behaviour
 
     private static string? OwnedKey(int index) => index switch
     {
-        0 => "Vehicle1",
-        1 => "Vehicle2",
-        2 => "Vehicle3",
-        3 => "Vehicle4",
+        0 => ProgressKeys.Vehicle1,
+        1 => ProgressKeys.Vehicle2,
+        2 => ProgressKeys.Vehicle3,
+        3 => ProgressKeys.Vehicle4,
         _ => null,
     };
 
@@ -214,7 +215,7 @@ public sealed partial class CarSelection : Behaviour
 
     private void ShowBalance()
     {
-        var balance = Store.GetInt("TotalEarning");
+        var balance = Store.GetInt(ProgressKeys.TotalEarning);
         if (totalEarningTxt == null || balance == _shownBalance)
         {
             return;

@@ -3,6 +3,7 @@ using HoundCompany.Engine.Audio;
 using HoundCompany.Engine.Core;
 using HoundCompany.Engine.Timing;
 using HoundCompany.Engine.UI;
+using HoundCompany.Game;
 
 namespace HoundCompany.Game.Frontend;
 
@@ -77,14 +78,14 @@ public sealed partial class GunSelectionScript : Behaviour
         for (var w = 1; w <= 5 && !bought; w++)
         {
             var (key, price, label, logLine) = Weapon(w);
-            if (Store.GetInt("TotalEarning") >= price && Store.GetInt(key) == 0 && index == w)
+            if (CoinBalance.CanPay(Store, price) && Store.GetInt(key) == 0 && index == w)
             {
                 Log.Write(logLine);
                 select?.GameObject.SetActive(true);
                 Buy?.GameObject.SetActive(false);
                 label?.GameObject.SetActive(false);
                 Store.SetInt(key, 1);
-                Store.SetInt("TotalEarning", Store.GetInt("TotalEarning") - price);
+                CoinBalance.Spend(Store, price);
                 bought = true;
             }
         }
@@ -101,8 +102,8 @@ public sealed partial class GunSelectionScript : Behaviour
     public void SelectWeapon()
     {
         Click();
-        Store.SetInt("GunIndex", index);
-        switch (Store.GetInt("ModeIndex"))
+        Store.SetInt(ProgressKeys.GunIndex, index);
+        switch (Store.GetInt(ProgressKeys.ModeIndex))
         {
             case 0:
                 Invoke(nameof(DelayLoADScene), 3.0f);

@@ -1,6 +1,7 @@
 using HoundCompany.Engine.Core;
 using HoundCompany.Engine.UI;
 using HoundCompany.Game.GamePlay;
+using HoundCompany.Game;
 
 namespace HoundCompany.Game.Frontend;
 
@@ -30,12 +31,12 @@ public sealed class LevelSelection : Behaviour
     {
         // The desktop host has no screen sleep to hold off, so only the instance and the unlock count remain.
         instance = this;
-        if (Store.GetInt("UnlockedLevel") == 0)
+        if (Store.GetInt(ProgressKeys.UnlockedLevel) == 0)
         {
-            Store.SetInt("UnlockedLevel", 1);
+            Store.SetInt(ProgressKeys.UnlockedLevel, 1);
         }
 
-        unlockLevelNum = Store.GetInt("UnlockedLevel");
+        unlockLevelNum = Store.GetInt(ProgressKeys.UnlockedLevel);
         UnlockLevels(unlockLevelNum);
     }
 
@@ -69,7 +70,7 @@ public sealed class LevelSelection : Behaviour
 
         if (totalearning != null)
         {
-            totalearning.Content = "$ " + Store.GetInt("TotalEarning");
+            totalearning.Content = CoinBalance.Label(Store);
         }
     }
 
@@ -106,7 +107,7 @@ public sealed class LevelSelection : Behaviour
             return;
         }
 
-        Store.SetInt("Level", levelNum);
+        Store.SetInt(ProgressKeys.Level, levelNum);
         LevelManegs.Levelindex = levelNum - 1;
         loading?.SetActive(true);
         World.Scenes.LoadScene("GamePlay");

@@ -2,6 +2,7 @@ using HoundCompany.Engine.Audio;
 using HoundCompany.Engine.Core;
 using HoundCompany.Engine.UI;
 using HoundCompany.Game.Ads.Config;
+using HoundCompany.Game;
 
 namespace HoundCompany.Game.Frontend;
 
@@ -35,10 +36,10 @@ public sealed class MainMenuScript : Behaviour
     protected override void Start()
     {
         Time.TimeScale = 1f;
-        Store.SetInt("TotalEarning", Store.GetInt("TotalEarning", 300));
+        Store.SetInt(ProgressKeys.TotalEarning, Store.GetInt(ProgressKeys.TotalEarning, 300));
         if (totalearning != null)
         {
-            totalearning.Content = "$ " + Store.GetInt("TotalEarning");
+            totalearning.Content = CoinBalance.Label(Store);
         }
 
         isExit = false;
@@ -93,7 +94,7 @@ public sealed class MainMenuScript : Behaviour
         GunSelectionPanel?.SetActive(true);
     }
 
-    public void ModeSelection(int Num) => Store.SetInt("ModeIndex", Num);
+    public void ModeSelection(int Num) => Store.SetInt(ProgressKeys.ModeIndex, Num);
 
     public void Back_To_MainMenu()
     {
@@ -147,12 +148,12 @@ public sealed class MainMenuScript : Behaviour
     {
         isPrivacyPolicy = false;
         privacyPolicyPanel?.SetActive(false);
-        Store.SetInt("privacypolicy", 1);
+        Store.SetInt(ProgressKeys.privacypolicy, 1);
     }
 
     public void HidePrivacyPolicypanel()
     {
-        Store.SetInt("IsfirstTime", 1);
+        Store.SetInt(ProgressKeys.IsfirstTime, 1);
         isPrivacyPolicy = false;
         privacyPolicyPanel?.SetActive(false);
         MainMenuPanel?.SetActive(true);
@@ -163,7 +164,7 @@ public sealed class MainMenuScript : Behaviour
         isPrivacyPolicy = false;
         World.Platform.OpenUrl(pp);
         ClickSound();
-        Store.SetInt("privacypolicy", 1);
+        Store.SetInt(ProgressKeys.privacypolicy, 1);
     }
 
     public void visitPrivacyPolicy()

@@ -1,6 +1,7 @@
 using HoundCompany.Engine.Core;
 using HoundCompany.Engine.UI;
 using HoundCompany.Game.GamePlay.Dogs;
+using HoundCompany.Game;
 
 namespace HoundCompany.Game.GamePlay;
 
@@ -148,8 +149,8 @@ public sealed class LeveLManager : Behaviour
 
     protected override void Awake()
     {
-        Store.SetInt("DogBtnValue", 0);
-        Store.SetInt("DogBtnValuetwo", FlagOn);
+        Store.SetInt(ProgressKeys.DogBtnValue, 0);
+        Store.SetInt(ProgressKeys.DogBtnValuetwo, FlagOn);
         CurrentMission = LevelManegs.Levelindex;
     }
 
@@ -164,7 +165,7 @@ public sealed class LeveLManager : Behaviour
 
     protected override void Update()
     {
-        if (Store.GetInt("DogBtnValue") == FlagOn && Store.GetInt("DogBtnValuetwo") == FlagOn)
+        if (Store.GetInt(ProgressKeys.DogBtnValue) == FlagOn && Store.GetInt(ProgressKeys.DogBtnValuetwo) == FlagOn)
         {
             AgressiveDog?.SetActive(true);
         }

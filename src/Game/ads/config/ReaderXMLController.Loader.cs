@@ -1,5 +1,6 @@
 using System.Xml;
 using HoundCompany.AdSdk.Flurry;
+using HoundCompany.Game;
 
 namespace HoundCompany.Game.Ads.Config;
 
@@ -46,7 +47,7 @@ public sealed partial class ReaderXMLController
     {
         if (isNetConnected() && type_xml == XMLType.local)
         {
-            Store.SetString("StartAppID", StartAppId ?? "");
+            Store.SetString(ProgressKeys.StartAppID, StartAppId ?? "");
             if (World.Platform.IsAndroid)
             {
                 Invoke(nameof(show_startappadd), 1.5f);

@@ -11,7 +11,6 @@ namespace HoundCompany.Game.Ads.Networks;
 public sealed class FBEventHandler : Behaviour
 {
     /// <summary>Store key of the rewarded-video placement id.</summary>
-    public const string VideoIdKey = "FBVideo_ID";
 
     public static FBEventHandler? instance;
 
@@ -82,7 +81,7 @@ public sealed class FBEventHandler : Behaviour
 
     public void LoadRewardedVideo()
     {
-        var ad = new RewardedVideoAd(Store.GetString(VideoIdKey));
+        var ad = new RewardedVideoAd(Store.GetString(ProgressKeys.FBVideo_ID));
         _rewardedVideoAd = ad;
         ad.Register(GameObject);
         ad.Loaded += () =>

@@ -1,7 +1,8 @@
 using System.Numerics;
 using HoundCompany.Engine.Core;
-using HoundCompany.Kit;
+using HoundCompany.Game;
 using HoundCompany.Kit.Enemies;
+using HoundCompany.Kit;
 
 namespace HoundCompany.Game.GamePlay.Dogs;
 
@@ -22,7 +23,7 @@ public sealed class AggrasiveDogPet : PetDog
         if (IsMissing(Target))
         {
             Target = tps_player;
-            Store.SetInt("DogBtnValuetwo", LeveLManager.FlagOn);
+            Store.SetInt(ProgressKeys.DogBtnValuetwo, LeveLManager.FlagOn);
             return;
         }
 
@@ -30,7 +31,7 @@ public sealed class AggrasiveDogPet : PetDog
         if (target.Name != KitTags.ThirdPersonObject && target.GetComponent<EnemyDamage>() is { HitPoints: <= 0f })
         {
             Target = tps_player;
-            Store.SetInt("DogBtnValuetwo", LeveLManager.FlagOn);
+            Store.SetInt(ProgressKeys.DogBtnValuetwo, LeveLManager.FlagOn);
             if (IsMissing(Target))
             {
                 return;
@@ -80,7 +81,7 @@ public sealed class AggrasiveDogPet : PetDog
     /// <summary>The dog-attack button: the dog is out, sniffs for 2 s, then goes for the nearest enemy.</summary>
     public override void FollowTarget()
     {
-        Store.SetInt("DogBtnValuetwo", 0);
+        Store.SetInt(ProgressKeys.DogBtnValuetwo, 0);
         isEnemyMood = true;
         StartSniffing();
         Invoke(nameof(ChangeAnimation), 2f);
@@ -95,7 +96,7 @@ public sealed class AggrasiveDogPet : PetDog
         Target = PlayerTarget;
         re_offcollider();
         Log.Write("Move to Player Call");
-        Store.SetInt("DogBtnValuetwo", LeveLManager.FlagOn);
+        Store.SetInt(ProgressKeys.DogBtnValuetwo, LeveLManager.FlagOn);
         // The bark just started plays once.
         if (audio != null)
         {
