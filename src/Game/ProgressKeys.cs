@@ -5,7 +5,7 @@ namespace HoundCompany.Game;
 /// <summary>
 /// Every key of the progress store, in one place. These names live in players' progress files: renaming one
 /// silently loses what players have saved under it, so each constant is spelled exactly as it is stored, odd
-/// spellings and case included ("value" and "Value" are two different keys).
+/// spellings and case included: the weapon toggle and the camera view differ only by a capital V.
 /// </summary>
 public static class ProgressKeys
 {
@@ -33,16 +33,16 @@ public static class ProgressKeys
     /// <summary>The weapon the player carries: 0 none bought, 1 to 5 the shop's weapons.</summary>
     public const string GunIndex = "GunIndex";
 
-    /// <summary>5 while the level's alternative weapon is in hand instead of the shop's.</summary>
+    /// <summary>Weapon toggle: 5 means the level's own gun is out, anything else the bought one.</summary>
     public const string value = "value";
 
     /// <summary>The camera: 0 first person, 1 third person.</summary>
     public const string Value = "Value";
 
-    /// <summary>5 while an enemy has the player in range, which lets the dog be sent.</summary>
+    /// <summary>Sight flag: 5 once some enemy can reach the player, so sending the dog makes sense.</summary>
     public const string DogBtnValue = "DogBtnValue";
 
-    /// <summary>5 while the attacker dog is free, 0 while it is out on an attack.</summary>
+    /// <summary>Attacker availability: 5 at the player's side, 0 while it is away biting.</summary>
     public const string DogBtnValuetwo = "DogBtnValuetwo";
 
     /// <summary>The vehicle taken on to the map, 1 to 4.</summary>

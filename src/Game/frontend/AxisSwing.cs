@@ -3,7 +3,7 @@ using HoundCompany.Engine.Tweening;
 
 namespace HoundCompany.Game.Frontend;
 
-/// <summary>Swings a prop ping-pong between where it rests and <see cref="value"/> on one local axis, for as long as it lives.</summary>
+/// <summary>Keeps a prop rocking to and fro along one local axis, from its resting place out to <see cref="value"/> and back, until it is gone.</summary>
 public abstract class AxisSwing : Behaviour
 {
     public string axis { get; set; } = "y";

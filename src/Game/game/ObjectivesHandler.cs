@@ -10,7 +10,7 @@ namespace HoundCompany.Game.GamePlay;
 
 /// <summary>
 /// Sets up the current level's mission (hit points, environment, spawn points, text, counter) and counts progress:
-/// every enemy killed or vehicle parked is one report, and the report after the last shown step wins the level.
+/// each kill or parked vehicle reports one step, and one step past the shown total wins.
 /// </summary>
 public sealed class ObjectivesHandler : Behaviour
 {

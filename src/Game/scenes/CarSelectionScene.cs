@@ -15,7 +15,7 @@ public static partial class CarSelectionScene
 {
     public const string Name = "CarSelection";
 
-    /// <summary>Prices of the vehicles at indices 1 to 3, and of a fifth that no purchase uses.</summary>
+    /// <summary>What cars 1 to 3 cost; the jeep at 0 is free, and the last entry is never charged.</summary>
     public static readonly int[] Prices = [0, 1500, 3000, 4500, 6000];
 
     private static readonly (string Title, string Blurb)[] Cards =

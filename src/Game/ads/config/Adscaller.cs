@@ -5,9 +5,9 @@ using HoundCompany.Engine.Core;
 namespace HoundCompany.Game.Ads.Config;
 
 /// <summary>
-/// The placement facade on the ad object, reached through <see cref="instance"/>: the operations the game calls at its
-/// ad placements, and the AdMob formats (bottom banner, medium rectangle, interstitial, rewarded video). Placements act
-/// only on Android and only while their switch in the ad document is off.
+/// What gameplay and menus call when an ad may show, reached through <see cref="instance"/>, plus AdMob's own banner,
+/// rectangle, interstitial and rewarded formats. Nothing happens off Android, or where the document switches a
+/// placement off.
 /// </summary>
 public partial class Adscaller : Behaviour
 {
@@ -57,7 +57,7 @@ public partial class Adscaller : Behaviour
         }
     }
 
-    /// <summary>Pause placement, the last step of pausing a level: the start, gameplay and exit orders in turn.</summary>
+    /// <summary>Called as a level finishes pausing; tries the start, then gameplay, then exit order.</summary>
     public virtual void on_pause_AD()
     {
         if (Switch(c => c.checkFull_Pause) || !World.Platform.IsAndroid)
@@ -88,7 +88,7 @@ public partial class Adscaller : Behaviour
         }
     }
 
-    /// <summary>Starts the next AdMob interstitial afresh and, on Android, shows the StartApp splash ad.</summary>
+    /// <summary>Reloads AdMob's interstitial and, on Android only, puts up StartApp's splash.</summary>
     public void request_firstadscaller()
     {
         checkisinterstitial = false;

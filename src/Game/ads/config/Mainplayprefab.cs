@@ -2,7 +2,7 @@ using HoundCompany.Engine.Core;
 
 namespace HoundCompany.Game.Ads.Config;
 
-/// <summary>The main-menu hook: creates the ad controller on the first visit of a run, and asks for the menu's ads on later visits.</summary>
+/// <summary>On the main menu: the first visit of a run builds the ad controller; every later one just asks for the menu's ads.</summary>
 public sealed class Mainplayprefab : Behaviour
 {
     /// <summary>True until the main menu has started once in this run.</summary>

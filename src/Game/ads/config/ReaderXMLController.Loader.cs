@@ -94,7 +94,7 @@ public sealed partial class ReaderXMLController
         }
     }
 
-    /// <summary>True when the device reaches the internet over a carrier data network or a local area network.</summary>
+    /// <summary>Whether any network, mobile data or Wi-Fi and cable alike, can reach the internet.</summary>
     public bool isNetConnected() => World.Platform.InternetReachable;
 
     /// <summary>Creates the ad object from its template; the caller has set <see cref="is_Available_adscallerobj"/>.</summary>

@@ -5,8 +5,8 @@ using HoundCompany.Engine.Core;
 namespace HoundCompany.Game.Ads.Config;
 
 /// <summary>
-/// The ad controller: reads the local ad configuration document and, online, the account and game documents, then
-/// creates the ad object. One instance per run, surviving every scene load.
+/// Loads the shipped ad document, then (when online) the account's and this game's, and finally builds the ad
+/// object. There is one per run; it survives scene loads so the chain is read only once.
 /// </summary>
 public sealed partial class ReaderXMLController : Behaviour
 {

@@ -18,7 +18,7 @@ public sealed partial class StartAppEventHandler : Behaviour
     /// <summary>An interstitial has been received.</summary>
     public bool is_Available_Interest { get; set; }
 
-    /// <summary>Automatic reloads made since the last received ad or show.</summary>
+    /// <summary>Retries so far; a received ad or a show starts the count again.</summary>
     public int count_InterestAttempt { get; set; }
 
     public bool is_Available_RewardVideo { get; set; }

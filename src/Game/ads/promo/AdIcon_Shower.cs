@@ -7,9 +7,9 @@ using HoundCompany.Game.Ads.Config;
 namespace HoundCompany.Game.Ads.Promo;
 
 /// <summary>
-/// The promoted-app icon on the menus and end panels. It shows a cached icon of the makers' other apps and keeps
-/// changing it: the icon object's first child shows the next icon, and the main image takes it over a little later.
-/// A tap opens the app's store page; the cross button hides the icon for a while.
+/// A small rotating advert for the makers' other apps, on menus and end panels, drawn from the icon cache. The
+/// upcoming icon appears first on the child image, then moves to the main one, so changes never pop. Tapping opens
+/// the store page; the cross tucks the icon away for a time.
 /// </summary>
 public sealed class AdIcon_Shower : Behaviour
 {

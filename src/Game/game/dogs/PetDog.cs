@@ -26,25 +26,25 @@ public abstract class PetDog : Behaviour
     /// <summary>Distance from the dog to <see cref="Target"/>, measured each frame.</summary>
     public float distance { get; set; }
 
-    /// <summary>What the dog moves to now: a player object or an enemy.</summary>
+    /// <summary>Current goal: one of the player objects, or an enemy.</summary>
     public GameObject? Target { get; set; }
 
     /// <summary>The enemy the last <see cref="EnemyDescision"/> chose.</summary>
     public GameObject? EnemyTarget { get; set; }
 
-    /// <summary>The player object of the third-person view.</summary>
+    /// <summary>Whom to follow when the camera is behind the player.</summary>
     public GameObject? tps_player { get; set; }
 
-    /// <summary>The player object of the first-person view.</summary>
+    /// <summary>Whom to follow when looking through the player's eyes.</summary>
     public GameObject? fps_player { get; set; }
 
     /// <summary>The follow-enemy button.</summary>
     public GameObject? FollowEnemy { get; set; }
 
-    /// <summary>When set, the dog stops and does nothing else.</summary>
+    /// <summary>Freezes the dog entirely.</summary>
     public bool dead { get; set; }
 
-    /// <summary>The player object the dog returns to.</summary>
+    /// <summary>Where a recalled dog heads.</summary>
     public GameObject? PlayerTarget { get; set; }
 
     public float navstopdistance { get; set; } = 2f;
@@ -59,13 +59,13 @@ public abstract class PetDog : Behaviour
     /// <summary>Seconds gathered towards the next attack.</summary>
     public float rate { get; set; }
 
-    /// <summary>The dog's heading at the end of the previous frame, in degrees.</summary>
+    /// <summary>Last frame's facing, in degrees, kept to measure turning.</summary>
     public float YPrevAngle { get; set; }
 
-    /// <summary>Heading change since the previous frame, in degrees, -180..180.</summary>
+    /// <summary>How far the dog turned this frame, degrees, wrapped into -180..180.</summary>
     public float m_Yaw { get; set; }
 
-    /// <summary>Beyond this distance the dog gets no new destination.</summary>
+    /// <summary>Past this range new destinations stop being set.</summary>
     public float max_followdistance { get; set; } = 25f;
 
     /// <summary>The bite collider, on only around an attack.</summary>
@@ -77,7 +77,7 @@ public abstract class PetDog : Behaviour
 
     public AudioClip? attacksound { get; set; }
 
-    /// <summary>The dog has been sent at an enemy.</summary>
+    /// <summary>True once the player has sent the dog after someone.</summary>
     public bool isEnemyMood { get; set; }
 
     /// <summary>An idle-variant change is scheduled.</summary>
@@ -181,7 +181,7 @@ public abstract class PetDog : Behaviour
 
     /// <summary>
     /// Within <see cref="max_followdistance"/>: heads for the target, walking near it (when <paramref name="mayWalk"/>)
-    /// and running otherwise, unless sniffing. Farther off the agent keeps its last destination and speed.
+    /// and running otherwise, unless sniffing. Out of range nothing changes: the agent carries on as it was.
     /// </summary>
     protected void Follow(GameObject target, bool mayWalk)
     {
@@ -280,7 +280,7 @@ public abstract class PetDog : Behaviour
         }
     }
 
-    /// <summary>One attack: the bark stops, the bite collider is on from 0.5 s to 1.5 s, the attack sound plays.</summary>
+    /// <summary>A single bite: silence the bark, play the attack sound, and arm the mouth trigger for the second between 0.5 s and 1.5 s.</summary>
     protected void Attack()
     {
         if (audio != null)

@@ -14,10 +14,10 @@ namespace HoundCompany.Game.GamePlay.Triggers;
 /// </summary>
 public sealed class damageGiver : Behaviour
 {
-    /// <summary>Damage dealt to an enemy per bite.</summary>
+    /// <summary>How much one bite hurts.</summary>
     public int DamageToGive { get; set; }
 
-    /// <summary>The damage flash, taken at start from the level manager.</summary>
+    /// <summary>Red flash to show on a hit; copied from the level manager in Start.</summary>
     public GameObject? DamageImage { get; set; }
 
     /// <summary>Held for the scene.</summary>

@@ -73,7 +73,7 @@ public sealed class AdIconCarouselTests : IDisposable
         }
 
         Assert.All(shown, p => Assert.Contains(p, packages));
-        // The first icon stays through two cycles; then each cycle shows the icon drawn in the cycle before.
+        // Two cycles on the opening icon, then each change shows what the previous cycle picked.
         Assert.Equal(shown[0], shown[1]);
         for (var cycle = 2; cycle < 6; cycle++)
         {

@@ -56,7 +56,7 @@ public sealed class PromoRoadTests : IDisposable
             WriteDocuments(server.BaseUrl);
             using var first = Run(host =>
             {
-                // The icon walk starts a second after the game document, the full-screen walk three seconds after it.
+                // Icons are fetched from one second after the game document arrives, full-screen pictures from three.
                 host.Seconds(0.8);
                 Assert.Empty(Directory.GetFiles(Data, "*.png"));
                 host.Seconds(0.4);
