@@ -68,7 +68,24 @@ lint.SetAction(r => LintCommand.Run(
     Console.Out,
     Console.Error));
 
-var root = new RootCommand("HoundCompany ad configuration documents: encrypt, decrypt, inspect, lint, serve") { encrypt, decrypt, inspect, lint, serve };
+var adSim = new Option<string?>("--ad-sim") { Description = "JSON settings of the simulated ad networks, as the game's --ad-sim takes them", HelpName = "FILE" };
+var previewJson = new Option<bool>("--json") { Description = "Print the visit as one JSON object" };
+var preview = new Command("preview", "Play a scripted visit of the game over the documents and show what every placement asks and shows") { local, account, game, plain, android, installed, passphrase, adSim, previewJson };
+preview.SetAction(r => HoundCompany.AdDoc.Preview.PreviewCommand.Run(
+    new HoundCompany.AdDoc.Preview.PreviewRequest(
+        r.GetRequiredValue(local),
+        r.GetValue(account),
+        r.GetValue(game),
+        r.GetValue(plain),
+        r.GetValue(android),
+        (r.GetValue(installed) ?? "").Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries),
+        r.GetValue(passphrase),
+        r.GetValue(adSim),
+        r.GetValue(previewJson)),
+    Console.Out,
+    Console.Error));
+
+var root = new RootCommand("HoundCompany ad configuration documents: encrypt, decrypt, inspect, lint, preview, serve") { encrypt, decrypt, inspect, lint, preview, serve };
 var parsed = root.Parse(args);
 if (parsed.Errors.Count > 0 && parsed.Action is not System.CommandLine.Help.HelpAction)
 {

@@ -24,10 +24,17 @@ public sealed partial class MainAdsManagerController : Behaviour
     /// <summary>Fires once per rewarded video watched to the end, whichever network played it.</summary>
     public static event EventHandler? videocomplete;
 
+    /// <summary>
+    /// Heard after each token a walk asks, with the order and whether that network showed; the end of an order comes
+    /// as "null". The makers' preview watches the walks through it.
+    /// </summary>
+    public static event Action<int, string, bool>? NetworkAsked;
+
     public static void ResetStatics()
     {
         instance = null;
         videocomplete = null;
+        NetworkAsked = null;
     }
 
     /// <summary>Interstitial walk of one order.</summary>
@@ -37,7 +44,9 @@ public sealed partial class MainAdsManagerController : Behaviour
         var token = get_NetworkName(AdOrder, n);
         while (token != NoNetwork)
         {
-            if (show_AD_NetworkInster(token))
+            var served = show_AD_NetworkInster(token);
+            NetworkAsked?.Invoke(AdOrder, token, served);
+            if (served)
             {
                 return;
             }
@@ -46,6 +55,7 @@ public sealed partial class MainAdsManagerController : Behaviour
             token = get_NetworkName(AdOrder, n);
         }
 
+        NetworkAsked?.Invoke(AdOrder, NoNetwork, false);
         last_insterAd(AdOrder);
     }
 
@@ -56,7 +66,9 @@ public sealed partial class MainAdsManagerController : Behaviour
         var token = get_NetworkName(VideoOrder, n);
         while (token != NoNetwork)
         {
-            if (show_AD_NetworkVideo(token))
+            var served = show_AD_NetworkVideo(token);
+            NetworkAsked?.Invoke(VideoOrder, token, served);
+            if (served)
             {
                 return;
             }
@@ -65,6 +77,7 @@ public sealed partial class MainAdsManagerController : Behaviour
             token = get_NetworkName(VideoOrder, n);
         }
 
+        NetworkAsked?.Invoke(VideoOrder, NoNetwork, false);
         StartAppEventHandler.instance?.request_rewardvideo();
     }
 
