@@ -3,9 +3,9 @@ using System.IO.Compression;
 using System.Text;
 using HoundCompany.Engine.Rendering;
 
-namespace HoundCompany.TestSupport;
+namespace HoundCompany.Engine.Imaging;
 
-/// <summary>Writes a texture as an 8-bit RGBA PNG, for the pictures tests serve and decode.</summary>
+/// <summary>Writes a texture as an 8-bit RGBA PNG (previews, generated pictures, test images).</summary>
 public static class PngEncoder
 {
     private static readonly uint[] CrcTable = MakeCrcTable();
