@@ -3,6 +3,7 @@ using HoundCompany.Engine.Scenes;
 using HoundCompany.Game.GamePlay;
 using HoundCompany.Game.Scenes;
 using HoundCompany.Game.Scenes.Levels;
+using HoundCompany.Kit.Sandbox;
 
 namespace HoundCompany.Game;
 
@@ -42,7 +43,7 @@ public static class GameScenes
             .Add(CountLevelSelectionScene.Name, CountLevelSelectionScene.Build)
             .Add(GamePlayScene.Name, GamePlay)
             .Add(GameplayAlias, GamePlay)
-            .Add(KitSandboxScene.Name, world => KitSandboxScene.Build(world, options.Autoplay))
+            .Add(KitSandboxScene.Name, world => KitSandboxScene.Build(world, options.Autoplay, ChosenVehicle.Of(world.Store)))
             .Add(CarSelectionScene.Name, CarSelectionScene.Build)
             .Add(PromoScenes.FullScreenSceneName, PromoScenes.BuildFullScreen);
     }

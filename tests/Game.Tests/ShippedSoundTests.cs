@@ -23,17 +23,6 @@ public sealed class ShippedSoundTests
         }
     }
 
-    private static string FindSoundsFolder()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            var candidate = Path.Combine(dir.FullName, "src", "Game", "assets", "sounds");
-            if (Directory.Exists(candidate))
-            {
-                return candidate;
-            }
-        }
-
-        throw new DirectoryNotFoundException("src/Game/assets/sounds");
-    }
+    // The kit ships its own sounds and the game the rest; both land in the program's one assets folder.
+    private static string FindSoundsFolder() => Path.Combine(AppContext.BaseDirectory, "assets", "sounds");
 }
