@@ -70,9 +70,6 @@ public static class KitSandboxScene
 
         var touch = TouchControls.Create(world);
         rig.Input.Touch = touch;
-        touch.DogButton.GameObject.SetActive(false);
-        touch.DogButtonTwo.GameObject.SetActive(false);
-        touch.FollowEnemyButton.GameObject.SetActive(false);
         var hud = KitHud.Create(world, rig.Player, rig.Weapons);
         hud.Map?.Markers.Add(jeep.Transform);
         hud.Map?.Markers.Add(zone);

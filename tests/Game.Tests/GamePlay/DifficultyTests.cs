@@ -103,7 +103,7 @@ public sealed class DifficultyTests
         {
             pilot.Fill(ref commands);
             commands.Aim = false;
-            commands.Dog = false;
+            commands.ExtraAction = false;
             // A new player takes a moment to find each new enemy before pulling the trigger.
             if (pilot.Target != _target)
             {
