@@ -1,6 +1,7 @@
 using System.Numerics;
 using HoundCompany.Engine.Core;
 using HoundCompany.Engine.Mathematics;
+using HoundCompany.Engine.Physics;
 using HoundCompany.Kit.Controls;
 using HoundCompany.Kit.Enemies;
 using HoundCompany.Kit.Player;
@@ -178,7 +179,7 @@ public sealed partial class AutoplayPilot : Behaviour, ICommandSource
             return true;
         }
 
-        if (!KitPhysics.Raycast(World, eye, d / length, length + 0.5f, KitTags.PlayerShotMask, out var hit))
+        if (!World.System<PhysicsSystem>().Raycast(eye, d / length, out var hit, length + 0.5f, KitTags.PlayerShotMask))
         {
             return true;
         }
