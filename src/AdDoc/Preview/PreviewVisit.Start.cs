@@ -63,22 +63,21 @@ public sealed partial class PreviewVisit
         _steps.Add(new PlacementReport("start", "ReaderXMLController: the first ad, 1.5 s after the local document", walks, Seen(0, houseOpened: false), note));
     }
 
-    // The watch-video offer of the main menu, asked the way the rewarded-video caller asks: drop the other
-    // listeners, listen for the reward, walk the video order.
+    // The watch-video offer of the main menu, pressed as a player presses it: its rewarded-video caller walks the
+    // video order and pays each completed video, so the rewards are read off what it paid.
     private void RewardedVideo()
     {
         _host.Click("ShopButton");
         _host.Frame();
-        var rewards = 0;
         var logFrom = _host.Log.Count;
         var executor = MainAdsManagerController.instance;
         var note = executor == null ? "the ad object does not exist, so no video is asked for" : null;
+        var caller = _host.FindButton("WatchVideoButton")?.Transform.Parent?.GameObject.GetComponent<RewardedVideoCaller>();
+        var paidBefore = caller?.rewardamount ?? 0;
         _watcher.Settle();
         if (executor != null)
         {
-            executor.removeall_rewardevent();
-            MainAdsManagerController.videocomplete += (_, _) => rewards++;
-            executor.show_AD_Video();
+            _host.Click("WatchVideoButton");
             _watcher.CallEnded();
         }
 
@@ -87,12 +86,13 @@ public sealed partial class PreviewVisit
         var walks = _watcher.TakeWalks();
         LookAtAds();
         _host.Seconds(SettleSeconds);
+        var rewards = ((caller?.rewardamount ?? 0) - paidBefore) / RewardedVideoCaller.VideoReward;
         executor?.removeall_rewardevent();
         if (_host.FindButton("NoWatchVideoButton") != null)
         {
             _host.Click("NoWatchVideoButton");
         }
 
-        _steps.Add(new PlacementReport("rewarded video", "the watch-video offer: show_AD_Video", walks, Seen(logFrom, houseOpened: false), note, rewards));
+        _steps.Add(new PlacementReport("rewarded video", "the watch-video offer: RewardedVideoCaller.showvideo", walks, Seen(logFrom, houseOpened: false), note, rewards));
     }
 }

@@ -3,7 +3,10 @@ using HoundCompany.Engine.Core;
 
 namespace HoundCompany.AdSdk.AdMob;
 
-/// <summary>An AdMob interstitial for one ad unit: load, then show once it has loaded. A destroyed one reports nothing more.</summary>
+/// <summary>
+/// An AdMob interstitial for one ad unit: load, then show once it has loaded. A destroyed one answers no load any
+/// more, but one already on screen still reports its click and its close: the player is looking at it.
+/// </summary>
 public sealed class InterstitialAd
 {
     private readonly World _world;
@@ -78,9 +81,9 @@ public sealed class InterstitialAd
         var shown = _world.System<AdSimulation>().ShowTestAd(
             AdMobNetwork.Name,
             AdUnitId,
-            () => Raise(OnAdOpening),
-            () => Raise(OnAdLeavingApplication),
-            () => Raise(OnAdClosed));
+            () => OnAdOpening?.Invoke(),
+            () => OnAdLeavingApplication?.Invoke(),
+            () => OnAdClosed?.Invoke());
         if (shown)
         {
             _loaded = false;
@@ -91,13 +94,5 @@ public sealed class InterstitialAd
     {
         _destroyed = true;
         _loaded = false;
-    }
-
-    private void Raise(Action? handlers)
-    {
-        if (!_destroyed)
-        {
-            handlers?.Invoke();
-        }
     }
 }

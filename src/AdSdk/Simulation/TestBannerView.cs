@@ -69,6 +69,11 @@ public sealed class TestBannerView : Behaviour
                 w.Log.Write($"[adsim] {network} banner clicked '{placementId}'");
                 simulation.PostIfSet(created._clicked);
             });
+            if (position is BannerPosition.Top or BannerPosition.Bottom)
+            {
+                strip.AddComponent<EdgeStrip>(e => e.Edge = position == BannerPosition.Top ? ScreenEdge.Top : ScreenEdge.Bottom);
+            }
+
             strip.SetActive(false);
             return OverlayLayer.Get(w);
         });

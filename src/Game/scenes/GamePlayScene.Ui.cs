@@ -27,7 +27,9 @@ public static partial class GamePlayScene
         BuildDisplay(world, rig, ui, level);
         ui.Controls = TouchControls.Create(world);
         AddDogButtons(ui);
-        ui.PauseButton = MakeButton(world, null, "PauseButton", "II", new Vector2(0f, 0f), new Vector2(56f, 56f), new Vector2(20f, 58f), Steel);
+        ui.Controls.GameObject.AddComponent<SafeArea>();
+        var controls = BannerSafeArea(world, "PauseButtonSafeArea");
+        ui.PauseButton = MakeButton(world, controls, "PauseButton", "II", new Vector2(0f, 0f), new Vector2(56f, 56f), new Vector2(20f, 58f), Steel);
         BuildBriefing(world, ui, level);
         BuildPause(world, ui);
         BuildEnds(world, ui);
@@ -52,6 +54,7 @@ public static partial class GamePlayScene
             panel.SetActive(false);
         }
 
+        BuildAdPieces(world, ui);
         return ui;
     }
 
@@ -59,14 +62,16 @@ public static partial class GamePlayScene
     {
         ui.Display = world.CreateObject("GamePlayDisplay");
         ui.Hud = KitHud.Create(world, rig.Player, rig.Weapons, ui.Display);
-        var strip = world.CreateObject("MissionStrip", ui.Display).AddComponent<Image>(i =>
+        var safe = BannerSafeArea(world, "DisplaySafeArea", ui.Display);
+        MoveHudEdgesInto(ui.Hud, safe);
+        var strip = world.CreateObject("MissionStrip", safe).AddComponent<Image>(i =>
         {
             i.Anchor(new Vector2(0.5f, 0f), new Vector2(640f, 34f), new Vector2(0f, 12f));
             i.Color = new Color(0f, 0f, 0f, 0.45f);
             i.CornerRadius = 8f;
         });
         ui.MissionText = Label(world, strip.GameObject, "MissionText", "", 17f, new Vector2(0.5f, 0.5f), new Vector2(620f, 30f), Vector2.Zero);
-        var counter = world.CreateObject("CounterBack", ui.Display).AddComponent<Image>(i =>
+        var counter = world.CreateObject("CounterBack", safe).AddComponent<Image>(i =>
         {
             i.Anchor(new Vector2(0.5f, 0f), new Vector2(230f, 48f), new Vector2(0f, 52f));
             i.Color = new Color(0.55f, 0.12f, 0.1f, 0.75f);
@@ -74,7 +79,7 @@ public static partial class GamePlayScene
         });
         Label(world, counter.GameObject, "CounterLabel", LevelTable.Parking[level] != null ? "TASKS" : "ENEMIES", 16f, new Vector2(0f, 0.5f), new Vector2(100f, 40f), new Vector2(12f, 0f), bold: true);
         ui.Counter = Label(world, counter.GameObject, "EnemyCount", "", 28f, new Vector2(1f, 0.5f), new Vector2(110f, 40f), new Vector2(-12f, 0f), bold: true);
-        ui.Prompt = Label(world, ui.Display, "ControlPrompt", "", 24f, new Vector2(0.5f, 1f), new Vector2(520f, 70f), new Vector2(0f, -150f), bold: true);
+        ui.Prompt = Label(world, safe, "ControlPrompt", "", 24f, new Vector2(0.5f, 1f), new Vector2(520f, 70f), new Vector2(0f, -150f), bold: true);
         ui.Prompt.Shadow = true;
         // The sniper scope covers the mission display as it covers the kit's own.
         foreach (var covered in new[] { strip.GameObject, counter.GameObject, ui.Prompt.GameObject })

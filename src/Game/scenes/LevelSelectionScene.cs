@@ -72,14 +72,16 @@ public static class LevelSelectionScene
 
         MenuUi.Button(world, canvas, "BackButton", "BACK", MenuUi.BottomLeft, new Vector2(180f, 64f), new Vector2(56f, -40f), MenuUi.Steel, script.backButton, 24f).IsBackButton = true;
         MenuUi.Button(world, canvas, "FreeCoinsButton", "FREE COINS", MenuUi.BottomLeft, new Vector2(200f, 64f), new Vector2(252f, -40f), MenuUi.Olive, script.shop, 22f);
-        PromoScenes.AdIcon(world, canvas, MenuUi.Bottom, new Vector2(30f, -24f), 112f);
+        // Above the bottom banner's strip.
+        PromoScenes.AdIcon(world, canvas, MenuUi.Bottom, new Vector2(30f, -58f), 112f);
 
         var (watch, card) = MenuUi.Dialog(world, canvas, "WatchVideoPanel", "FREE COINS", "Watch a short video and the quartermaster adds 500 coins to your balance.", new Vector2(620f, 360f));
-        MenuUi.Button(world, card, "WatchVideoButton", "WATCH VIDEO", MenuUi.Bottom, new Vector2(250f, 64f), new Vector2(-140f, -36f), MenuUi.Accent, () => { }, 24f);
+        var watchButton = MenuUi.Button(world, card, "WatchVideoButton", "WATCH VIDEO", MenuUi.Bottom, new Vector2(250f, 64f), new Vector2(-140f, -36f), MenuUi.Accent, () => { }, 24f);
+        AdPanels.RewardedOffer(world, watch, card, watchButton, script.TotalEarning);
         MenuUi.Button(world, card, "CloseWatchVideoButton", "NO THANKS", MenuUi.Bottom, new Vector2(250f, 64f), new Vector2(140f, -36f), MenuUi.Steel, () => watch.SetActive(false), 24f).IsBackButton = true;
         script.watchvideopanel = watch;
 
-        script.loadingScreenObject = LoadingScreen(world, canvas, "LoadingScreen", "LOADING MISSION", 5f);
+        script.loadingScreenObject = LoadingScreen(world, canvas, "LoadingScreen", "LOADING MISSION", 5f, LoadingWidgets.Set.LevelSelection, AdPanels.LoadingAd.Native);
     }
 
     /// <summary>
@@ -109,12 +111,18 @@ public static class LevelSelectionScene
         return button;
     }
 
-    public static GameObject LoadingScreen(World world, GameObject canvas, string name, string title, float seconds)
+    /// <summary>
+    /// A loading panel, hidden at first, with its bar filling over <paramref name="seconds"/>, a set of animated
+    /// widgets, and the ad it carries beside them.
+    /// </summary>
+    public static GameObject LoadingScreen(World world, GameObject canvas, string name, string title, float seconds, LoadingWidgets.Set widgets = LoadingWidgets.Set.None, AdPanels.LoadingAd ad = AdPanels.LoadingAd.None)
     {
+        // With a native panel on the right, the loading column moves left to make room for it.
+        var column = ad == AdPanels.LoadingAd.Native ? -160f : 0f;
         var overlay = MenuUi.Overlay(world, canvas, name, Color.FromHex("#10161c"), 20);
-        MenuUi.Label(world, overlay, "Text", title, MenuUi.Centre, new Vector2(800f, 70f), new Vector2(0f, -40f), 52f, MenuUi.Paper, bold: true);
-        MenuUi.Label(world, overlay, "Tip", "Tip: send your dog ahead to sniff out soldiers behind cover.", MenuUi.Centre, new Vector2(900f, 40f), new Vector2(0f, 90f), 24f, MenuUi.Muted);
-        var track = MenuUi.Panel(world, overlay, "Track", MenuUi.Centre, new Vector2(520f, 18f), new Vector2(0f, 30f), new Color(1f, 1f, 1f, 0.12f), 9f);
+        MenuUi.Label(world, overlay, "Text", title, MenuUi.Centre, new Vector2(800f, 70f), new Vector2(column, -40f), 52f, MenuUi.Paper, bold: true);
+        MenuUi.Label(world, overlay, "Tip", "Tip: send your dog ahead to sniff out soldiers behind cover.", MenuUi.Centre, new Vector2(column == 0f ? 900f : 760f, 40f), new Vector2(column, 90f), 24f, MenuUi.Muted);
+        var track = MenuUi.Panel(world, overlay, "Track", MenuUi.Centre, new Vector2(520f, 18f), new Vector2(column, 30f), new Color(1f, 1f, 1f, 0.12f), 9f);
         var bar = world.CreateObject("Bar", track);
         bar.AddComponent<Image>(i =>
         {
@@ -122,7 +130,9 @@ public static class LevelSelectionScene
             i.CornerRadius = 9f;
         }).Stretch();
         bar.AddComponent<LoadingBarFill>(f => f.Seconds = seconds);
+        LoadingWidgets.Add(world, overlay, widgets, column, seconds);
         overlay.SetActive(false);
+        AdPanels.OnLoadingPanel(world, overlay, ad);
         return overlay;
     }
 

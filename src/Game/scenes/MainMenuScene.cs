@@ -4,6 +4,7 @@ using HoundCompany.Engine.Rendering;
 using HoundCompany.Engine.Tweening;
 using HoundCompany.Engine.UI;
 using HoundCompany.Game.Ads.Config;
+using HoundCompany.Game.Ads.Networks;
 using HoundCompany.Game.Frontend;
 
 namespace HoundCompany.Game.Scenes;
@@ -33,10 +34,11 @@ public static partial class MainMenuScene
         PromoScenes.AdIcon(world, canvas, MenuUi.BottomRight, new Vector2(-56f, -48f), 150f);
 
         var panel = BuildMenuPanel(world, canvas, script, out var playButtons, out var quitButton, out var rate, out var more, out var privacy);
-        var watchVideo = BuildWatchVideo(world, canvas, script);
+        AdPanels.Native(world, panel, "NativeMainPanel", AdsFBNativeADs.NAd_Placement.NativeMain, MenuUi.TopRight, new Vector2(318f, -60f), MenuUi.TopLeft);
+        var watchVideo = BuildWatchVideo(world, canvas, script, balance);
         var privacyPanel = BuildPrivacy(world, canvas, script);
         var exitPanel = BuildExit(world, canvas, script);
-        var loading = LevelSelectionScene.LoadingScreen(world, canvas, "MainLoading", "LOADING", 3f);
+        var loading = LevelSelectionScene.LoadingScreen(world, canvas, "MainLoading", "LOADING", 3f, LoadingWidgets.Set.WeaponShop, AdPanels.LoadingAd.Native);
         var shop = BuildShop(world, canvas, menu, panel, loading);
 
         script.MainMenuPanel = panel;
@@ -54,6 +56,7 @@ public static partial class MainMenuScene
 
         var hook = world.CreateObject("Mainplayprefab");
         hook.AddComponent<Mainplayprefab>(m => m.xml_Readerobj = AdTemplates.XmlReaderObject);
+        world.CreateObject("MainMenuadloader").AddComponent<MainMenuadloader>();
     }
 
     private static void BuildYard(World world)
@@ -143,11 +146,12 @@ public static partial class MainMenuScene
         MenuUi.Arrow(world, button.GameObject, new Vector2(1f, 0.5f), new Vector2(56f, 56f), new Vector2(-20f, 0f), ink);
     }
 
-    private static GameObject BuildWatchVideo(World world, GameObject canvas, MainMenuScript script)
+    private static GameObject BuildWatchVideo(World world, GameObject canvas, MainMenuScript script, Text balance)
     {
         var (overlay, card) = MenuUi.Dialog(world, canvas, "WatchVideoPanel", "FREE COINS", "Watch a short video and the quartermaster adds 500 coins to your balance.", new Vector2(620f, 360f));
-        MenuUi.Button(world, card, "WatchVideoButton", "WATCH VIDEO", MenuUi.Bottom, new Vector2(250f, 64f), new Vector2(-140f, -36f), MenuUi.Accent, script.RewardedVideo, 24f)
-            .GameObject.AddComponent<punchtween>();
+        var watch = MenuUi.Button(world, card, "WatchVideoButton", "WATCH VIDEO", MenuUi.Bottom, new Vector2(250f, 64f), new Vector2(-140f, -36f), MenuUi.Accent, script.RewardedVideo, 24f);
+        watch.GameObject.AddComponent<punchtween>();
+        AdPanels.RewardedOffer(world, overlay, card, watch, balance);
         MenuUi.Button(world, card, "NoWatchVideoButton", "NO THANKS", MenuUi.Bottom, new Vector2(250f, 64f), new Vector2(140f, -36f), MenuUi.Steel, script.Nowatchvideo, 24f).IsBackButton = true;
         card.AddComponent<tweens>(t => t.buttonTween = tweens.Tweenbuttons.bringToDown);
         return overlay;
@@ -167,6 +171,7 @@ public static partial class MainMenuScene
     private static GameObject BuildExit(World world, GameObject canvas, MainMenuScript script)
     {
         var (overlay, card) = MenuUi.Dialog(world, canvas, "ExitPanel", "LEAVE THE COMPANY?", "Your dog will wait by the gate until you come back.", new Vector2(600f, 340f));
+        AdPanels.Native(world, overlay, "NativeExitPanel", AdsFBNativeADs.NAd_Placement.Exit, new Vector2(1f, 0.5f), new Vector2(-24f, 0f));
         MenuUi.Button(world, card, "YesExitButton", "YES, QUIT", MenuUi.Bottom, new Vector2(240f, 64f), new Vector2(-135f, -36f), MenuUi.Danger, script.YesExit, 24f);
         var stay = MenuUi.Button(world, card, "NoExitButton", "STAY", MenuUi.Bottom, new Vector2(240f, 64f), new Vector2(135f, -36f), MenuUi.Accent, () =>
         {

@@ -4,7 +4,7 @@ using HoundCompany.Engine.Rendering;
 namespace HoundCompany.Game.Scenes;
 
 /// <summary>Pictures of the menus drawn in code: icons, backdrops and the level previews, made once and shared.</summary>
-public static class MenuArt
+public static partial class MenuArt
 {
     private static readonly Lazy<Texture2D> CoinTexture = new(() => Draw(64, 64, "Coin", CoinPixel));
     private static readonly Lazy<Texture2D> PadlockTexture = new(() => Draw(64, 64, "Padlock", PadlockPixel));

@@ -29,6 +29,7 @@ public static class AdTemplates
         o.AddComponent<MainAdsManagerController>();
         o.AddComponent<Adscaller>();
         o.AddComponent<FBEventHandler>();
+        o.AddComponent<FB_BannerEventHandler>();
         o.AddComponent<AdColonyAdsEventHandler>();
         world.CreateObject(AdsApplovinEventHandler.EventReceiverName, o).AddComponent<AdsApplovinEventHandler>();
         o.AddComponent<AdsChartboostController>();

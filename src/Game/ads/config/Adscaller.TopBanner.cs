@@ -1,14 +1,23 @@
+using HoundCompany.Game.Ads.Networks;
+
 namespace HoundCompany.Game.Ads.Config;
 
-// The head of the bottom-banner cascade. The Audience Network banner takes this place once it is on the ad
-// object; until then AdMob heads the cascade, as it does whenever that banner has no id.
+// The head of the bottom-banner cascade is the Audience Network banner; without its adapter AdMob heads it.
 public partial class Adscaller
 {
-    private bool TopBannerIsOn() => false;
+    private static bool TopBannerIsOn() => FB_BannerEventHandler.instance is { is_baner_on: true };
 
-    private void LoadTopBanner() => request_admob_smartbanner();
-
-    private void DisposeTopBanner()
+    private void LoadTopBanner()
     {
+        if (FB_BannerEventHandler.instance is { } banner)
+        {
+            banner.load_Banner();
+        }
+        else
+        {
+            request_admob_smartbanner();
+        }
     }
+
+    private static void DisposeTopBanner() => FB_BannerEventHandler.instance?.ondestroy_Banner();
 }

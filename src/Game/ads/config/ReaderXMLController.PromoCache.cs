@@ -72,7 +72,8 @@ public sealed partial class ReaderXMLController
 
     /// <summary>
     /// Makes sure one promo picture is in the cache (a file already there is trusted as it is) and then calls
-    /// <paramref name="cached"/>. A refused name, a failed download or a failed write ends the walk for this run.
+    /// <paramref name="cached"/>. A refused name, a link that is not a web link, a failed download or a failed write ends
+    /// the walk for this run.
     /// </summary>
     private IEnumerator CacheEntry(string? link, string key, Action cached)
     {
@@ -84,6 +85,12 @@ public sealed partial class ReaderXMLController
         var files = World.System<DataFiles>();
         if (!files.Exists(fileName))
         {
+            if (!PromoLink.IsWeb(link))
+            {
+                Log.Write(CacheDownloadFailed);
+                yield break;
+            }
+
             var download = WebDownload.GetBytes(World, link!);
             yield return download;
             if (download.Error != null)

@@ -6,6 +6,7 @@ public static class AdNetworkInstances
     public static void Reset()
     {
         FBEventHandler.instance = null;
+        FB_BannerEventHandler.instance = null;
         AdColonyAdsEventHandler.instance = null;
         AdsApplovinEventHandler.instance = null;
         AdsChartboostController.instance = null;

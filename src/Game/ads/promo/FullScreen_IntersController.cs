@@ -43,6 +43,7 @@ public sealed class FullScreen_IntersController : Behaviour
 
     protected override void OnEnable()
     {
+        World.System<HouseInterstitialBackKey>().Open = this;
         if (GetComponent<RawImage>() is { } image)
         {
             image.Enabled = false;
@@ -55,6 +56,14 @@ public sealed class FullScreen_IntersController : Behaviour
         else
         {
             World.Scenes.UnloadScene(SceneName);
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        if (World.SystemIfCreated<HouseInterstitialBackKey>() is { } backKey && backKey.Open == this)
+        {
+            backKey.Open = null;
         }
     }
 

@@ -11,7 +11,7 @@ namespace HoundCompany.Game.Ads.Promo;
 /// <summary>
 /// One promo picture brought to the screen: from its cache file when there is one, otherwise downloaded, shown and
 /// written to the cache. The result is a texture, or nothing when the name was refused, the download failed, or the
-/// bytes (cached or downloaded) are not a picture; a cached file that is not a picture stays where it is.
+/// bytes (cached or downloaded) are not a picture, or the link is not a web link; a cached file that is not a picture stays where it is.
 /// </summary>
 internal sealed class PromoPicture
 {
@@ -39,7 +39,12 @@ internal sealed class PromoPicture
             yield break;
         }
 
-        var download = WebDownload.GetBytes(world, url ?? "");
+        if (!PromoLink.IsWeb(url))
+        {
+            yield break;
+        }
+
+        var download = WebDownload.GetBytes(world, url!);
         yield return download;
         // Bytes that are no picture are not cached: they would stand in for the picture on every later run.
         if (download.Error == null && ImageDecoder.TryDecode(download.Bytes, out var downloaded, out _, fileName))

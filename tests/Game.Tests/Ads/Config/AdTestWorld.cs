@@ -40,6 +40,9 @@ public sealed class AdTestWorld : IDisposable
 
     public AdSimulation Networks => Host.World.System<AdSimulation>();
 
+    /// <summary>The load requests of the start-up chain: all but those of the main menu's native ad panel.</summary>
+    public List<AdRequestRecord> StartupRequests => [.. Networks.Requests.Where(r => r.Format != AdFormat.Native)];
+
     public string AssetsDirectory { get; }
 
     public ReaderXMLController Controller => ReaderXMLController.instance ?? throw new InvalidOperationException("no ad controller");

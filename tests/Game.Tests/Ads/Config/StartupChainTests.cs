@@ -57,7 +57,7 @@ public sealed class StartupChainTests
         Assert.Single(world.Host.World.Objects, o => o.Name == AdTemplates.AdsCallerObjectName);
         Assert.False(world.Host.Store.HasKey("StartAppID"));
         Assert.DoesNotContain("localcomplete", world.Host.Log);
-        Assert.Empty(world.Networks.Requests);
+        Assert.Empty(world.StartupRequests);
         Assert.True(world.Host.World.System<FlurryAnalytics>().SessionStarted);
     }
 
@@ -87,7 +87,7 @@ public sealed class StartupChainTests
         world.Host.Seconds(3);
 
         Assert.Contains("globalcomplete", world.Host.Log);
-        Assert.Empty(world.Networks.Requests);
+        Assert.Empty(world.StartupRequests);
     }
 
     public static TheoryData<string, string, string?, string> BrokenChains => new()
@@ -180,7 +180,7 @@ public sealed class StartupChainTests
         Assert.True(world.Host.RunUntil(() => world.Networks.Showing != null, 10));
         world.Host.Seconds(5);
 
-        var requests = world.Networks.Requests;
+        var requests = world.StartupRequests;
         // The first ad starts 1.5 s after the local document; by then the game document's ids are in force.
         Assert.Equal(
             [(InterstitialAd.NetworkName, "game-fb-1"), (InterstitialAd.NetworkName, "game-fb-2"), (InterstitialAd.NetworkName, "game-fb-3"), (StartAppAd.NetworkName, "sa-local")],
@@ -194,7 +194,7 @@ public sealed class StartupChainTests
 
         Assert.Null(world.Networks.Showing);
         Assert.Contains("Ad Hidden", world.Host.Log);
-        Assert.Equal(4, world.Networks.Requests.Count);
+        Assert.Equal(4, world.StartupRequests.Count);
     }
 
     [Theory]
@@ -212,7 +212,7 @@ public sealed class StartupChainTests
 
         Assert.Contains(expectedLine, world.Host.Log);
         Assert.Equal(shownId, world.Networks.Showing?.PlacementId);
-        Assert.Equal(shownId == null ? 4 : 2, world.Networks.Requests.Count);
+        Assert.Equal(shownId == null ? 4 : 2, world.StartupRequests.Count);
     }
 
     [Theory]

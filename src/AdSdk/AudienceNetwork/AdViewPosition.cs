@@ -1,0 +1,8 @@
+namespace HoundCompany.AdSdk.AudienceNetwork;
+
+/// <summary>The screen edge an Audience Network banner view is shown against.</summary>
+public enum AdViewPosition
+{
+    Top,
+    Bottom,
+}
