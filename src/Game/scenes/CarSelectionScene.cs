@@ -88,13 +88,7 @@ public static partial class CarSelectionScene
         screen.buyBtn.SetActive(false);
 
         screen.insuficientCash = InsufficientCashBanner(world, canvas);
-        var (watch, card) = MenuUi.Dialog(world, canvas, "WatchVideoPanel", "FREE COINS", "Watch a short video and the quartermaster adds 500 coins to your balance.", new Vector2(620f, 360f));
-        var watchButton = MenuUi.Button(world, card, "WatchVideoButton", "WATCH VIDEO", MenuUi.Bottom, new Vector2(250f, 64f), new Vector2(-140f, -36f), MenuUi.Accent, () => { }, 24f);
-        watchButton.GameObject.AddComponent<punchtween>();
-        AdPanels.RewardedOffer(world, watch, card, watchButton, null);
-        MenuUi.Button(world, card, "NoWatchVideoButton", "NO THANKS", MenuUi.Bottom, new Vector2(250f, 64f), new Vector2(140f, -36f), MenuUi.Steel, screen.Nowatchvideo, 24f);
-        card.AddComponent<tweens>(t => t.buttonTween = tweens.Tweenbuttons.bringToDown);
-        screen.WatchVideo = watch;
+        screen.WatchVideo = MenuDialogs.WatchVideo(world, canvas, null, () => { }, screen.Nowatchvideo, animated: true).Overlay;
         screen.loading = LevelSelectionScene.LoadingScreen(world, canvas, "Loading", "LOADING", 1f);
     }
 
