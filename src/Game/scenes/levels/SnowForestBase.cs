@@ -14,31 +14,24 @@ public static class SnowForestBase
     public static readonly Color Log = new(0.38f, 0.26f, 0.17f);
     public static readonly Color Pine = new(0.1f, 0.28f, 0.17f);
 
-    public static GameObject Build(World world)
+    public static readonly EnvironmentSpec Spec = new()
     {
-        var root = world.CreateObject("SnowForestBase");
-        root.AddComponent<EnvironmentLook>(l =>
-        {
-            l.Sky = new Color(0.68f, 0.74f, 0.82f);
-            l.Ambient = new Color(0.52f, 0.56f, 0.64f);
-            l.Fog = new Color(0.8f, 0.84f, 0.9f);
-            l.FogDensity = 0.02f;
-        });
-        var sun = world.CreateObject("WinterSun", root);
-        sun.Transform.Rotation = Rotations.Euler(30f, 40f, 0f);
-        sun.AddComponent<DirectionalLight>(l =>
-        {
-            l.Color = new Color(0.86f, 0.9f, 1f);
-            l.Intensity = 0.85f;
-        });
+        Name = "SnowForestBase",
+        Sky = new Color(0.68f, 0.74f, 0.82f),
+        Ambient = new Color(0.52f, 0.56f, 0.64f),
+        Fog = new Color(0.8f, 0.84f, 0.9f),
+        FogDensity = 0.02f,
+        SunName = "WinterSun",
+        SunAngles = new Vector3(30f, 40f, 0f),
+        SunColor = new Color(0.86f, 0.9f, 1f),
+        SunIntensity = 0.85f,
+        GroundName = "SnowField",
+        Ground = Snow,
+        Strips = [new("Track", new Vector3(0f, 0.01f, 0f), new Vector3(5f, 0.02f, 2f * HalfSize), new Color(0.78f, 0.8f, 0.84f))],
+        Features = [BuildPalisade, BuildForest, BuildDrifts],
+    };
 
-        SceneShapes.Solid(world, root, "SnowField", new Vector3(0f, -0.5f, 0f), new Vector3(220f, 1f, 220f), Snow);
-        SceneShapes.Decor(world, root, "Track", Shape.Box, new Vector3(0f, 0.01f, 0f), new Vector3(5f, 0.02f, 2f * HalfSize), new Color(0.78f, 0.8f, 0.84f));
-        BuildPalisade(world, root);
-        BuildForest(world, root);
-        BuildDrifts(world, root);
-        return root;
-    }
+    public static GameObject Build(World world) => EnvironmentBuilder.Build(world, Spec);
 
     private static void BuildPalisade(World world, GameObject root)
     {
