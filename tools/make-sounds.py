@@ -2,7 +2,8 @@
 """Makes the game's sound effects as 16-bit mono WAV files, from code alone.
 
 Run from the repository root:  python3 tools/make-sounds.py
-Writes src/Game/assets/sounds/*.wav. The noise is seeded, so every run makes the same files.
+Writes the shooter kit's sounds to src/Kit/assets/sounds/ and the game's own to src/Game/assets/sounds/. The noise
+is seeded, so every run makes the same files.
 """
 
 import math
@@ -12,7 +13,11 @@ import struct
 import wave
 
 RATE = 22050
-OUT = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "src", "Game", "assets", "sounds")
+ROOT = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "src")
+OUT = os.path.join(ROOT, "Game", "assets", "sounds")
+KIT_OUT = os.path.join(ROOT, "Kit", "assets", "sounds")
+# The kit plays these itself, so they ship with the kit.
+KIT_SOUNDS = {"gunshot", "rifle", "sniper", "shotgun", "swing", "reload", "empty", "hurt", "death", "footstep", "explosion", "enemy-rifle"}
 rng = random.Random(20240611)
 # The shooter kit's sounds draw from their own source, so adding one never changes the files made before it.
 kit_rng = random.Random(20250314)
@@ -116,7 +121,7 @@ def write(name, samples, peak=0.9):
     top = max(1e-9, max(abs(x) for x in samples))
     scale = peak / top
     frames = b"".join(struct.pack("<h", int(max(-1.0, min(1.0, x * scale)) * 32767)) for x in samples)
-    path = os.path.join(OUT, name + ".wav")
+    path = os.path.join(KIT_OUT if name in KIT_SOUNDS else OUT, name + ".wav")
     with wave.open(path, "wb") as w:
         w.setnchannels(1)
         w.setsampwidth(2)
@@ -291,6 +296,7 @@ def player_death():
 
 def main():
     os.makedirs(OUT, exist_ok=True)
+    os.makedirs(KIT_OUT, exist_ok=True)
     write("gunshot", gunshot())
     write("reload", reload_click())
     write("click", button_click())

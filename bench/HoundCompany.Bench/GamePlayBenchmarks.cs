@@ -25,11 +25,13 @@ public class GamePlayBenchmarks
     [Params(0, 1, 13)]
     public int Level { get; set; }
 
+    private GameLaunchOptions Launch => new() { Level = Level, Autoplay = true };
+
     [IterationSetup]
     public void SetUp()
     {
         _host?.Dispose();
-        _host = new HeadlessHost(GameScenes.Build(new GameLaunchOptions { Level = Level, Autoplay = true })).Boot(GamePlayScene.Name);
+        _host = new HeadlessHost(GameScenes.Build(Launch), new HostOptions { Boot = GameBoot.Step(Launch) }).Boot(GamePlayScene.Name);
         _host.Frame();
         _host.Click("StartMissionButton");
         _host.Frames(WarmUpFrames);

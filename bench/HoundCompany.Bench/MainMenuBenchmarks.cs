@@ -15,7 +15,7 @@ public class MainMenuBenchmarks
     [GlobalSetup]
     public void SetUp()
     {
-        _host = new HeadlessHost(GameScenes.Build(new GameLaunchOptions())).Boot(MainMenuScene.Name);
+        _host = new HeadlessHost(GameScenes.Build(new GameLaunchOptions()), new HostOptions { Boot = GameBoot.Step() }).Boot(MainMenuScene.Name);
 
         // Past Start, the entrance tweens and the ad controller's start-up: what is left is the idle menu.
         _host.Frames(300);

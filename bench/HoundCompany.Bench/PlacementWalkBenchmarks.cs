@@ -25,8 +25,7 @@ public class PlacementWalkBenchmarks
     [GlobalSetup]
     public void SetUp()
     {
-        GameStatics.Reset();
-        _host = new HeadlessHost(new SceneRegistry().Add("Empty", _ => { }), new HostOptions { Android = true, Offline = true });
+        _host = new HeadlessHost(new SceneRegistry().Add("Empty", _ => { }), new HostOptions { Android = true, Offline = true, Boot = GameBoot.Step() });
         // Every load stays in flight for the whole run, as a slow network's would.
         _host.World.System<AdSimulation>().Configure(AdSimSettings.Parse("""{ "default": { "latencySeconds": 60 } }"""));
         _host.Boot("Empty");

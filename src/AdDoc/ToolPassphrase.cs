@@ -1,6 +1,7 @@
 using HoundCompany.Engine.Hosting;
 using HoundCompany.Engine.Logging;
 using HoundCompany.Engine.Platform;
+using HoundCompany.Game;
 using HoundCompany.Game.Ads.Config;
 
 namespace HoundCompany.AdDoc;
@@ -17,7 +18,7 @@ internal static class ToolPassphrase
 
         var log = new Log();
         log.AddSink(new WriterSink(errors));
-        var platform = new PlatformServices(HostOptions.DefaultDataDirectory(), Path.Combine(AppContext.BaseDirectory, "assets"));
+        var platform = new PlatformServices(HostOptions.DefaultDataDirectory(GameProduct.Name), Path.Combine(AppContext.BaseDirectory, "assets"));
         var value = AdPassphraseSetting.Read(platform, log);
         return value.Length == 0 ? null : value;
     }

@@ -5,12 +5,12 @@ using HoundCompany.Desktop.Rendering;
 
 namespace HoundCompany.App;
 
-/// <summary>The game's command line: every option, its check, and the settings it turns into.</summary>
+/// <summary>The game's command line: every option, its check, and the parsed command line it turns into.</summary>
 internal static class AppCommand
 {
     public const int LastLevelIndex = 23;
 
-    public static RootCommand Create(Func<AppSettings, int> run)
+    public static RootCommand Create(Func<AppCommandLine, int> run)
     {
         var dataDir = new Option<string>("--data-dir") { Description = "Folder for progress (prefs.json), the log (log.txt) and downloads", HelpName = "DIR" };
         var scene = new Option<string>("--scene") { Description = "Start in the scene with this name", HelpName = "NAME" };
@@ -74,7 +74,7 @@ internal static class AppCommand
                 result.AddError("--screenshot needs a window; it cannot be combined with --headless");
             }
         });
-        root.SetAction(result => run(new AppSettings
+        root.SetAction(result => run(new AppCommandLine
         {
             DataDirectory = result.GetValue(dataDir),
             Scene = result.GetValue(scene),

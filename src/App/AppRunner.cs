@@ -16,17 +16,18 @@ internal static class AppRunner
     public const int BadUsage = 2;
     public const int Failed = 1;
 
-    public static int Run(AppSettings settings)
+    public static int Run(AppCommandLine commandLine)
     {
-        var scenes = GameScenes.Build(new GameLaunchOptions { Level = settings.Level, Autoplay = settings.Autoplay });
-        if (settings.Scene != null && scenes.IndexOf(settings.Scene) < 0)
+        var launch = new GameLaunchOptions { Level = commandLine.Level, Autoplay = commandLine.Autoplay };
+        var scenes = GameScenes.Build(launch);
+        if (commandLine.Scene != null && scenes.IndexOf(commandLine.Scene) < 0)
         {
             var known = string.Join(", ", Enumerable.Range(0, scenes.Count).Select(scenes.NameOf));
-            Console.Error.WriteLine($"There is no scene named '{settings.Scene}'. Scenes: {known}");
+            Console.Error.WriteLine($"There is no scene named '{commandLine.Scene}'. Scenes: {known}");
             return BadUsage;
         }
 
-        var dataDirectory = Path.GetFullPath(settings.DataDirectory ?? HostOptions.DefaultDataDirectory());
+        var dataDirectory = Path.GetFullPath(commandLine.DataDirectory ?? HostOptions.DefaultDataDirectory(GameProduct.Name));
         try
         {
             Directory.CreateDirectory(dataDirectory);
@@ -45,35 +46,36 @@ internal static class AppRunner
         var options = new HostOptions
         {
             DataDirectory = dataDirectory,
-            StartScene = settings.Scene,
-            Android = settings.Android,
-            Offline = settings.Offline,
-            InstalledApps = settings.InstalledApps,
+            StartScene = commandLine.Scene,
+            Android = commandLine.Android,
+            Offline = commandLine.Offline,
+            InstalledApps = commandLine.InstalledApps,
             ConsoleLog = true,
+            Boot = GameBoot.Step(launch),
         };
-        if (settings.Seed is { } seed)
+        if (commandLine.Seed is { } seed)
         {
             options.Seed = seed;
         }
 
         // A windowed player gets real links in the browser; a headless run only logs and records them.
         var log = new Log();
-        IUrlOpener? opener = settings.Headless ? null : new SystemUrlOpener(log);
+        IUrlOpener? opener = commandLine.Headless ? null : new SystemUrlOpener(log);
         var world = WorldFactory.Create(scenes, options, dataDirectory, log, opener);
         world.System<PlayerSettings>().EnsureLoaded();
         var audio = world.System<HoundCompany.Engine.Audio.AudioSystem>();
-        if (settings.MusicVolume is { } music)
+        if (commandLine.MusicVolume is { } music)
         {
             audio.MusicVolume = music;
         }
 
-        if (settings.EffectsVolume is { } effects)
+        if (commandLine.EffectsVolume is { } effects)
         {
             audio.EffectsVolume = effects;
         }
 
-        world.System<ScriptedClicks>().Enqueue(settings.Clicks);
-        if (settings.AdSimulationFile is { } adSimulationFile)
+        world.System<ScriptedClicks>().Enqueue(commandLine.Clicks);
+        if (commandLine.AdSimulationFile is { } adSimulationFile)
         {
             world.System<AdSimulation>().Configure(AdSimSettings.Load(adSimulationFile, world.Log));
         }
@@ -86,7 +88,7 @@ internal static class AppRunner
         Console.CancelKeyPress += onCancel;
         try
         {
-            return settings.Headless ? RunHeadless(world, options, settings) : RunWindow(world, settings);
+            return commandLine.Headless ? RunHeadless(world, options, commandLine) : RunWindow(world, options, commandLine);
         }
         finally
         {
@@ -95,12 +97,13 @@ internal static class AppRunner
         }
     }
 
-    private static int RunHeadless(World world, HostOptions options, AppSettings settings)
+    private static int RunHeadless(World world, HostOptions options, AppCommandLine commandLine)
     {
+        options.Boot?.Invoke();
         world.LoadFirstScene(options.StartScene);
         var frames = 0;
-        var end = settings.Seconds is { } s ? s - 1e-9 : double.PositiveInfinity;
-        while (!world.Platform.QuitRequested && frames < (settings.Frames ?? int.MaxValue) && world.Time.RealTimeSeconds < end)
+        var end = commandLine.Seconds is { } s ? s - 1e-9 : double.PositiveInfinity;
+        while (!world.Platform.QuitRequested && frames < (commandLine.Frames ?? int.MaxValue) && world.Time.RealTimeSeconds < end)
         {
             world.BackgroundWork.WaitForAll(options.BackgroundWaitLimit);
             world.Frame(options.FrameSeconds);
@@ -112,25 +115,26 @@ internal static class AppRunner
         return 0;
     }
 
-    private static int RunWindow(World world, AppSettings settings)
+    private static int RunWindow(World world, HostOptions options, AppCommandLine commandLine)
     {
         DesktopHost host;
         try
         {
             // The command line sizes this run's window; the player's saved settings give the rest.
             var display = world.System<DisplaySettings>();
-            display.Set(settings.Fullscreen || display.Fullscreen, settings.Width ?? display.WindowWidth, settings.Height ?? display.WindowHeight, display.VSync, display.FrameCap);
+            display.Set(commandLine.Fullscreen || display.Fullscreen, commandLine.Width ?? display.WindowWidth, commandLine.Height ?? display.WindowHeight, display.VSync, display.FrameCap);
             host = new DesktopHost(world, new DesktopOptions
             {
+                Title = GameProduct.Name,
                 Width = display.WindowWidth,
                 Height = display.WindowHeight,
                 Fullscreen = display.Fullscreen,
                 TargetFps = display.FrameCap,
                 VSync = display.VSync,
-                MaxFrames = settings.Frames,
-                MaxSeconds = settings.Seconds,
-                ScreenshotPath = settings.Screenshot,
-                Shadows = settings.Shadows,
+                MaxFrames = commandLine.Frames,
+                MaxSeconds = commandLine.Seconds,
+                ScreenshotPath = commandLine.Screenshot,
+                Shadows = commandLine.Shadows,
             });
         }
         catch (DesktopHostException e)
@@ -141,7 +145,8 @@ internal static class AppRunner
 
         using (host)
         {
-            world.LoadFirstScene(settings.Scene);
+            options.Boot?.Invoke();
+            world.LoadFirstScene(commandLine.Scene);
             host.Run();
             if (host.ScreenshotFailure is { } failure)
             {

@@ -5,6 +5,7 @@ using HoundCompany.Desktop.Rendering;
 using HoundCompany.Desktop.Ui;
 using HoundCompany.Engine.Core;
 using HoundCompany.Engine.Platform;
+using HoundCompany.Engine.Storage;
 using Raylib_cs;
 
 namespace HoundCompany.Desktop;
@@ -223,7 +224,6 @@ public sealed class DesktopHost : IDisposable
     {
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
-        string? temporary = null;
         try
         {
             var full = Path.GetFullPath(path);
@@ -238,21 +238,12 @@ public sealed class DesktopHost : IDisposable
                 return $"Screenshot could not be written to {full}: it is not a regular file";
             }
 
-            var directory = Path.GetDirectoryName(full);
-            if (!string.IsNullOrEmpty(directory))
-            {
-                Directory.CreateDirectory(directory);
-            }
-
-            // Raylib picks the format from the extension, so write a .png first and move it into place.
-            temporary = full + ".tmp.png";
-            if (!Raylib.ExportImage(image, temporary) || !File.Exists(temporary))
+            if (EncodePng(image) is not { } png)
             {
                 return $"Screenshot could not be written to {full}";
             }
 
-            File.Move(temporary, full, overwrite: true);
-            temporary = null;
+            AtomicFile.WriteAllBytes(full, png);
             _world.Log.Write($"Screenshot written to {full}");
             return null;
         }
@@ -263,21 +254,30 @@ public sealed class DesktopHost : IDisposable
         finally
         {
             Raylib.UnloadImage(image);
-            if (temporary != null)
-            {
-                TryDelete(temporary);
-            }
         }
     }
 
-    private static void TryDelete(string file)
+    private static unsafe byte[]? EncodePng(Image image)
     {
+        var size = 0;
+        byte* data;
+        fixed (byte* type = ".png\0"u8)
+        {
+            data = Raylib.ExportImageToMemory(image, (sbyte*)type, &size);
+        }
+
+        if (data == null)
+        {
+            return null;
+        }
+
         try
         {
-            File.Delete(file);
+            return size > 0 ? new ReadOnlySpan<byte>(data, size).ToArray() : null;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        finally
         {
+            Raylib.MemFree(data);
         }
     }
 }

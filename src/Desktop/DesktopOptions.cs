@@ -12,7 +12,7 @@ public sealed class DesktopOptions
     /// <summary>Cover the whole monitor with a borderless window.</summary>
     public bool Fullscreen { get; set; }
 
-    public string Title { get; set; } = "HoundCompany";
+    public string Title { get; set; } = "";
 
     /// <summary>Highest frame rate; 0 for none.</summary>
     public int TargetFps { get; set; } = 60;

@@ -1,6 +1,6 @@
 namespace HoundCompany.Game;
 
-/// <summary>What the command line asks of the game itself, handed to the scene list when it is built.</summary>
+/// <summary>What the command line asks of the game itself, handed to the scene list and to the boot step.</summary>
 public sealed record GameLaunchOptions
 {
     /// <summary>The current level index to set before the first scene, when given.</summary>

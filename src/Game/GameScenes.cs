@@ -3,6 +3,7 @@ using HoundCompany.Engine.Scenes;
 using HoundCompany.Game.GamePlay;
 using HoundCompany.Game.Scenes;
 using HoundCompany.Game.Scenes.Levels;
+using HoundCompany.Kit.Sandbox;
 
 namespace HoundCompany.Game;
 
@@ -19,19 +20,14 @@ public static class GameScenes
     /// </summary>
     public static SceneRegistry Build(GameLaunchOptions options)
     {
-        int? launchMode = null;
-        if (options.Level is { } level)
-        {
-            // A level started from the command line is set up as its mode's level selection would have left it.
-            LevelManegs.Levelindex = level;
-            launchMode = LevelTable.ModeOf(level);
-        }
+        // The level itself is set by the boot step; its mode waits for the gameplay scene, as the level selection leaves it.
+        int? launchMode = options.Level is { } level ? LevelTable.ModeOf(level) : null;
 
         void GamePlay(World world)
         {
             if (launchMode is { } mode)
             {
-                world.Store.SetInt("ModeIndex", mode);
+                world.Store.SetInt(ProgressKeys.ModeIndex, mode);
                 launchMode = null;
             }
 
@@ -47,7 +43,7 @@ public static class GameScenes
             .Add(CountLevelSelectionScene.Name, CountLevelSelectionScene.Build)
             .Add(GamePlayScene.Name, GamePlay)
             .Add(GameplayAlias, GamePlay)
-            .Add(KitSandboxScene.Name, world => KitSandboxScene.Build(world, options.Autoplay))
+            .Add(KitSandboxScene.Name, world => KitSandboxScene.Build(world, options.Autoplay, ChosenVehicle.Of(world.Store)))
             .Add(CarSelectionScene.Name, CarSelectionScene.Build)
             .Add(PromoScenes.FullScreenSceneName, PromoScenes.BuildFullScreen);
     }

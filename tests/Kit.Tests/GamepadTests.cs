@@ -54,7 +54,7 @@ public sealed class GamepadTests
     [InlineData(Key.GamepadX, nameof(PlayerCommands.Reload))]
     [InlineData(Key.GamepadY, nameof(PlayerCommands.WeaponToggle))]
     [InlineData(Key.GamepadB, nameof(PlayerCommands.ViewToggle))]
-    [InlineData(Key.GamepadLeftShoulder, nameof(PlayerCommands.Dog))]
+    [InlineData(Key.GamepadLeftShoulder, nameof(PlayerCommands.ExtraAction))]
     [InlineData(Key.GamepadRightShoulder, nameof(PlayerCommands.Use))]
     [InlineData(Key.GamepadStart, nameof(PlayerCommands.Pause))]
     [InlineData(Key.GamepadBack, nameof(PlayerCommands.Pause))]

@@ -1,7 +1,7 @@
 using HoundCompany.Engine.Audio;
 using HoundCompany.Engine.Hosting;
 using HoundCompany.Engine.Scenes;
-using HoundCompany.Game.Scenes;
+using HoundCompany.Kit.Sandbox;
 using HoundCompany.Kit.Enemies;
 using HoundCompany.Kit.Player;
 

@@ -1,6 +1,8 @@
+using System.Numerics;
 using HoundCompany.Engine.Hosting;
 using HoundCompany.Engine.UI;
 using HoundCompany.Kit.Controls;
+using Color = HoundCompany.Engine.Rendering.Color;
 
 namespace HoundCompany.Kit.Tests;
 
@@ -39,16 +41,43 @@ public sealed class TouchControlsVisibilityTests
     }
 
     [Fact]
-    public void AHiddenDogButtonIsStillPressedByItsKey()
+    public void AHiddenActionButtonIsStillPressedByItsKey()
     {
         TouchControls touch = null!;
         using var host = Arena.Boot(w => touch = TouchControls.Create(w));
+        var button = touch.AddActionButton("Extra", "X", new(0f, 1f), 96f, new(60f, -300f), Color.White);
         host.Frame();
         var presses = 0;
-        touch.DogButton.AddListener(() => presses++);
+        button.AddListener(() => presses++);
 
         Assert.False(touch.IsShown);
-        Assert.True(touch.PressDogButton());
+        Assert.True(touch.PressActionButton());
         Assert.Equal(1, presses);
+    }
+
+    [Fact]
+    public void TheActionKeyPressesTheFirstButtonThatIsUpInTheOrderTheyWereAdded()
+    {
+        TouchControls touch = null!;
+        using var host = Arena.Boot(w => touch = TouchControls.Create(w));
+        var pressed = new List<string>();
+        var buttons = new[] { "First", "Second", "Third" }.Select(name =>
+        {
+            var b = touch.AddActionButton(name, name, new(0f, 1f), 96f, Vector2.Zero, Color.White);
+            b.AddListener(() => pressed.Add(name));
+            return b;
+        }).ToArray();
+        buttons[0].GameObject.SetActive(false);
+        buttons[1].Interactable = false;
+        host.Frame();
+
+        Assert.True(touch.ActionButtonShown);
+        Assert.True(touch.PressActionButton());
+        Assert.Equal(["Third"], pressed);
+
+        buttons[2].GameObject.SetActive(false);
+        Assert.False(touch.ActionButtonShown);
+        Assert.False(touch.PressActionButton());
+        Assert.Equal(["Third"], pressed);
     }
 }

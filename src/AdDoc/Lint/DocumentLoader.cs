@@ -1,6 +1,7 @@
 using System.Text.RegularExpressions;
-using System.Xml;
 using System.Xml.Linq;
+using System.Xml;
+using HoundCompany.Engine.Text;
 using HoundCompany.Engine.Web;
 using HoundCompany.Game.Ads.Config;
 using static HoundCompany.Game.Ads.Config.ReaderXMLController;
@@ -37,7 +38,7 @@ public static partial class DocumentLoader
         }
 
         var plain = text;
-        var start = text.TrimStart('\uFEFF', ' ', '\t', '\r', '\n');
+        var start = text.TrimStart(ByteOrderMark.Mark, ' ', '\t', '\r', '\n');
         if (start.Length > 0 && start[0] != '<')
         {
             var phrase = passphrase();
@@ -55,10 +56,7 @@ public static partial class DocumentLoader
             }
         }
 
-        if (plain.Length > 0 && plain[0] == '\uFEFF')
-        {
-            plain = plain[1..];
-        }
+        plain = ByteOrderMark.Strip(plain);
 
         try
         {

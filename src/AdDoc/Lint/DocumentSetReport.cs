@@ -123,7 +123,7 @@ public sealed partial class DocumentSetReport
         }
     }
 
-    /// <summary>The house interstitial shows a cached full-screen picture, and only once the game document has been read online.</summary>
+    /// <summary>Whether players can ever see the house ad: it needs a picture in the cache, which only an online read of the game document fills.</summary>
     private void ReportHouseInterstitial(ConfigurationSnapshot online)
     {
         const string house = "myinster";

@@ -35,9 +35,9 @@ public sealed partial class PreviewVisit : IDisposable
 
     public PreviewVisit(PreviewStage stage, bool android, IReadOnlyList<string> installed, bool online, AdSimSettings settings)
     {
-        LevelManegs.Levelindex = LevelManegs.StartLevel;
         _host = new HeadlessHost(GameScenes.Build(new GameLaunchOptions()), new HostOptions
         {
+            Boot = GameBoot.Step(),
             AssetsDirectory = stage.AssetsDirectory,
             DataDirectory = stage.DataDirectory,
             Android = android,

@@ -3,10 +3,10 @@ using HoundCompany.Engine.UI;
 namespace HoundCompany.Engine.Animation;
 
 /// <summary>
-/// Fades a picture's alpha when its animator gets the "fadein" or "fadeout" trigger (or plays the state of that
-/// name): "fadein" goes to <see cref="FadeInAlpha"/>, "fadeout" to <see cref="FadeOutAlpha"/>, over
-/// <see cref="FadeSeconds"/>, from wherever the alpha stands. Pointed at a black cover, "fadeout" reveals what lies
-/// under it and "fadein" hides it again.
+/// Fades a picture's alpha when its animator gets the fade-in or fade-out trigger the scene names (or plays the
+/// state of that name): fading in goes to <see cref="FadeInAlpha"/>, fading out to <see cref="FadeOutAlpha"/>, over
+/// <see cref="FadeSeconds"/>, from wherever the alpha stands. Pointed at a black cover, fading out reveals what lies
+/// under it and fading in hides it again.
 /// </summary>
 public sealed class FadeAnimator : AnimationDriver
 {
@@ -21,9 +21,9 @@ public sealed class FadeAnimator : AnimationDriver
 
     public float FadeSeconds { get; set; } = 1f;
 
-    public string FadeInTrigger { get; set; } = "fadein";
+    public string FadeInTrigger { get; set; } = "";
 
-    public string FadeOutTrigger { get; set; } = "fadeout";
+    public string FadeOutTrigger { get; set; } = "";
 
     public float FadeInAlpha { get; set; } = 1f;
 
@@ -48,7 +48,7 @@ public sealed class FadeAnimator : AnimationDriver
         if (animator.StateVersion != _seenVersion)
         {
             _seenVersion = animator.StateVersion;
-            if (animator.CurrentState == FadeInTrigger || animator.CurrentState == FadeOutTrigger)
+            if (animator.CurrentState.Length > 0 && (animator.CurrentState == FadeInTrigger || animator.CurrentState == FadeOutTrigger))
             {
                 _fromAlpha = Alpha;
                 _toAlpha = animator.CurrentState == FadeInTrigger ? FadeInAlpha : FadeOutAlpha;

@@ -4,9 +4,10 @@ using HoundCompany.Engine.Core;
 namespace HoundCompany.Engine.Animation;
 
 /// <summary>
-/// A four-legged model moved from its animator: legs swing in a walk or run cycle by "speed" (0 stand, 0.5 walk,
-/// 1 run), the head dips to the ground while "Snif" is set, the body lunges forward on "Attack", and "Idles" picks
-/// a resting head turn. The scene sets the joints; any it leaves out are skipped.
+/// A four-legged model moved from its animator: legs swing in a walk or run cycle by the speed parameter (0 stand,
+/// 0.5 walk, 1 run), the head dips to the ground while the sniff flag is set, the body lunges forward on the attack
+/// trigger, and the idle parameter (0..1) picks a resting head turn. The scene names the parameters and sets the
+/// joints; any joint or parameter it leaves out is skipped.
 /// </summary>
 public sealed class QuadrupedPoseDriver : ProceduralPoseDriver
 {
@@ -21,13 +22,13 @@ public sealed class QuadrupedPoseDriver : ProceduralPoseDriver
     /// <summary>Front left, front right, back left, back right.</summary>
     public Transform?[] Legs { get; set; } = new Transform?[4];
 
-    public string SpeedParameter { get; set; } = "speed";
+    public string SpeedParameter { get; set; } = "";
 
-    public string SniffParameter { get; set; } = "Snif";
+    public string SniffParameter { get; set; } = "";
 
-    public string AttackTrigger { get; set; } = "Attack";
+    public string AttackTrigger { get; set; } = "";
 
-    public string IdleParameter { get; set; } = "Idles";
+    public string IdleParameter { get; set; } = "";
 
     public float WalkCyclesPerSecond { get; set; } = 1.6f;
 
@@ -70,7 +71,8 @@ public sealed class QuadrupedPoseDriver : ProceduralPoseDriver
         var bob = MathF.Abs(MathF.Sin(CyclePhase * MathF.Tau)) * BobHeight * gait;
         Pose(_body, new Vector3(0f, bob - (sniff * BobHeight * 2f), 0f), Vector3.Zero);
 
-        var idleTurn = gait < 0.05f ? (animator.GetFloat(IdleParameter) - 0.5f) * 30f : 0f;
+        var idle = IdleParameter.Length > 0 ? animator.GetFloat(IdleParameter) : 0.5f;
+        var idleTurn = gait < 0.05f ? (idle - 0.5f) * 30f : 0f;
         Pose(_head, Vector3.Zero, new Vector3(sniff * SniffHeadDegrees, idleTurn * (1f - sniff), 0f));
 
         var lunge = OneShot(animator, AttackTrigger, LungeSeconds, deltaSeconds);

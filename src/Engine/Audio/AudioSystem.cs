@@ -57,7 +57,7 @@ public sealed class AudioSystem : EngineSystem
     public IReadOnlyList<AudioVoice> Voices => _voices;
 
     /// <summary>
-    /// A WAV file of the game's assets by its path under the assets folder ("sounds/gunshot.wav"), loaded once.
+    /// A WAV file of the assets by its path under the assets folder ("sounds/click.wav"), loaded once.
     /// A missing or damaged file is logged once and gives null.
     /// </summary>
     public AudioClip? LoadClip(string assetPath)

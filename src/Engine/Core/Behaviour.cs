@@ -8,7 +8,7 @@ using HoundCompany.Engine.Timing;
 namespace HoundCompany.Engine.Core;
 
 /// <summary>
-/// A component attached to a game object. The engine calls its hooks in a fixed order: <see cref="Awake"/> when its
+/// A component attached to an object. The engine calls its hooks in a fixed order: <see cref="Awake"/> when its
 /// object is first active, <see cref="OnEnable"/>, <see cref="Start"/> once before the first <see cref="Update"/>,
 /// <see cref="LateUpdate"/> after every frame, <see cref="OnDisable"/> and <see cref="OnDestroy"/>.
 /// </summary>

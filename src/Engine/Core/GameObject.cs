@@ -182,7 +182,7 @@ public sealed class GameObject
         {
             if (!c.IsDestroyed)
             {
-                Messages.Call(World, c, operation, null);
+                NamedOperation.Call(World, c, operation, null);
             }
         }
     }
@@ -193,7 +193,7 @@ public sealed class GameObject
         {
             if (!c.IsDestroyed)
             {
-                Messages.Call(World, c, operation, argument, hasArgument: true);
+                NamedOperation.Call(World, c, operation, argument, hasArgument: true);
             }
         }
     }

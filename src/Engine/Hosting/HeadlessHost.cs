@@ -27,9 +27,6 @@ public sealed class HeadlessHost : IDisposable
         World = WorldFactory.Create(scenes, Options, DataDirectory, log, UrlOpener);
     }
 
-    /// <summary>Runs before a boot; the game installs the reset of its static single instances here.</summary>
-    public static event Action? Booting;
-
     public HostOptions Options { get; }
 
     public string DataDirectory { get; }
@@ -51,7 +48,7 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Builds the start scene (or the one named) before the first frame.</summary>
     public HeadlessHost Boot(string? scene = null)
     {
-        Booting?.Invoke();
+        Options.Boot?.Invoke();
         World.LoadFirstScene(scene ?? Options.StartScene);
         return this;
     }

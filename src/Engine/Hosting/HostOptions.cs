@@ -9,6 +9,9 @@ public sealed class HostOptions
     /// <summary>Read-only assets; defaults to the assets folder next to the program.</summary>
     public string AssetsDirectory { get; set; } = Path.Combine(AppContext.BaseDirectory, "assets");
 
+    /// <summary>Runs at boot, before the first scene is built: the program's own start-up step, such as clearing what a previous run left behind.</summary>
+    public Action? Boot { get; set; }
+
     /// <summary>Scene to start in; null starts with build index 0.</summary>
     public string? StartScene { get; set; }
 
@@ -29,8 +32,8 @@ public sealed class HostOptions
     /// <summary>Longest the headless host waits for any one download or file read in flight, over all frames; above the download time-out so one frame sees it end.</summary>
     public TimeSpan BackgroundWaitLimit { get; set; } = TimeSpan.FromSeconds(35);
 
-    /// <summary>The per-user data folder: $XDG_DATA_HOME/HoundCompany, or ~/.local/share/HoundCompany.</summary>
-    public static string DefaultDataDirectory()
+    /// <summary>The program's folder among the per-user data folders: $XDG_DATA_HOME/NAME, or ~/.local/share/NAME.</summary>
+    public static string DefaultDataDirectory(string folderName)
     {
         var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
         var root = !string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)
@@ -41,6 +44,6 @@ public sealed class HostOptions
             root = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
         }
 
-        return Path.Combine(root, "HoundCompany");
+        return Path.Combine(root, folderName);
     }
 }

@@ -5,7 +5,7 @@ using HoundCompany.Engine.Rendering;
 
 namespace HoundCompany.Engine.Imaging;
 
-/// <summary>Writes a texture as an 8-bit RGBA PNG (screenshots, generated pictures, test images).</summary>
+/// <summary>Writes a texture as an 8-bit RGBA PNG (previews, generated pictures, test images).</summary>
 public static class PngEncoder
 {
     private static readonly uint[] CrcTable = MakeCrcTable();

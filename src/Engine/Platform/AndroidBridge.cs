@@ -1,9 +1,9 @@
 namespace HoundCompany.Engine.Platform;
 
 /// <summary>
-/// The engine's bridge to the Android platform: the current activity and its package manager. Under emulation the
-/// package manager answers from the configured list of installed apps; off Android every call fails with
-/// <see cref="AndroidBridgeException"/>, as there is no Android runtime to ask.
+/// Reaches Android's current activity and package manager. Emulated runs answer package queries from the list of
+/// installed apps they were given; elsewhere there is nothing to ask, so every call throws
+/// <see cref="AndroidBridgeException"/>.
 /// </summary>
 public sealed class AndroidBridge
 {

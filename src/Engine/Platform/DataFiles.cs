@@ -1,6 +1,8 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Text;
 using HoundCompany.Engine.Core;
+using HoundCompany.Engine.Storage;
+using HoundCompany.Engine.Text;
 
 namespace HoundCompany.Engine.Platform;
 
@@ -103,7 +105,7 @@ public sealed class DataFiles : EngineSystem
             return false;
         }
 
-        text = new UTF8Encoding(false).GetString(bytes).TrimStart('\uFEFF');
+        text = ByteOrderMark.Strip(new UTF8Encoding(false).GetString(bytes));
         return true;
     }
 
@@ -115,38 +117,19 @@ public sealed class DataFiles : EngineSystem
             return false;
         }
 
+        // A name of its own per write, so two writers of one file never share a temporary file.
         var temporary = path + "." + Guid.NewGuid().ToString("N") + ".tmp";
         try
         {
-            System.IO.Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
-
-            File.Move(temporary, path, overwrite: true);
+            AtomicFile.WriteAllBytes(path, bytes, temporary);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             World.Log.Write($"Cannot write file {name}: {e.Message}");
-            TryDelete(temporary);
             return false;
         }
     }
 
     public bool TryWriteAllText(string? name, string text) => TryWriteAllBytes(name, new UTF8Encoding(false).GetBytes(text));
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Only a stray temporary file is left behind.
-        }
-    }
 }

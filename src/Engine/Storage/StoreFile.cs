@@ -72,18 +72,14 @@ internal class StoreFile(string path)
 
         // A folder where the temporary file or the backup goes must not stop every save from now on.
         string?[] strays = [MoveStrayFolderAside(TemporaryPath), MoveStrayFolderAside(BackupPath)];
-        WriteTemporary(contents);
+        AtomicFile.WriteTemporary(TemporaryPath, contents);
         Replace();
         var notes = strays.OfType<string>().ToList();
         return notes.Count == 0 ? null : "Progress file " + Path + ": " + string.Join("; ", notes);
     }
 
     /// <summary>Writes the file in place without making the current one the backup (it holds nothing worth keeping).</summary>
-    public void Rewrite(byte[] contents)
-    {
-        WriteTemporary(contents);
-        File.Move(TemporaryPath, Path, overwrite: true);
-    }
+    public void Rewrite(byte[] contents) => AtomicFile.WriteAllBytes(Path, contents, TemporaryPath);
 
     /// <summary>Puts the temporary file in place, keeping the current good file as the backup.</summary>
     protected virtual void Replace()
@@ -97,15 +93,6 @@ internal class StoreFile(string path)
             // No current file, or a backup folder that would not move: saving matters more than the backup.
             File.Move(TemporaryPath, Path, overwrite: true);
         }
-    }
-
-    private void WriteTemporary(byte[] contents)
-    {
-        // A stale temporary file (or a link planted in its place) is removed, never written through.
-        File.Delete(TemporaryPath);
-        using var stream = new FileStream(TemporaryPath, FileMode.CreateNew, FileAccess.Write, FileShare.None);
-        stream.Write(contents);
-        stream.Flush(flushToDisk: true);
     }
 
     private static ReadResult Read(string file)

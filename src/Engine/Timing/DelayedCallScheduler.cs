@@ -78,7 +78,7 @@ internal sealed class DelayedCallScheduler
                 call.Cancelled = true;
             }
 
-            Messages.Call(world, call.Target, call.Operation, null);
+            NamedOperation.Call(world, call.Target, call.Operation, null);
         }
 
         _due.Clear();

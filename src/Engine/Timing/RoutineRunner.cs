@@ -12,7 +12,7 @@ internal sealed class RoutineRunner(World world)
     {
         if (owner.IsDestroyed || !owner.GameObject.ActiveInHierarchy)
         {
-            world.Log.Write($"Coroutine couldn't be started because the game object '{owner.GameObject.Name}' is inactive!");
+            world.Log.Write($"Routine couldn't be started because the object '{owner.GameObject.Name}' is inactive");
             return null;
         }
 

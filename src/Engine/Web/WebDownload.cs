@@ -1,6 +1,7 @@
 using System.Text;
 using HoundCompany.Engine.Core;
 using HoundCompany.Engine.Rendering;
+using HoundCompany.Engine.Text;
 
 namespace HoundCompany.Engine.Web;
 
@@ -100,11 +101,11 @@ public sealed class WebDownload : BackgroundWait
 
         try
         {
-            return encoding.GetString(result.Bytes).TrimStart('\uFEFF');
+            return ByteOrderMark.Strip(encoding.GetString(result.Bytes));
         }
         catch (DecoderFallbackException)
         {
-            return Encoding.UTF8.GetString(result.Bytes).TrimStart('\uFEFF');
+            return ByteOrderMark.Strip(Encoding.UTF8.GetString(result.Bytes));
         }
     }
 }

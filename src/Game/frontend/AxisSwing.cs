@@ -3,14 +3,14 @@ using HoundCompany.Engine.Tweening;
 
 namespace HoundCompany.Game.Frontend;
 
-/// <summary>Swings a prop ping-pong between where it rests and <see cref="value"/> on one local axis, for as long as it lives.</summary>
+/// <summary>Keeps a prop rocking to and fro along one local axis, from its resting place out to <see cref="value"/> and back, until it is gone.</summary>
 public abstract class AxisSwing : Behaviour
 {
-    public string axis = "y";
-    public float value;
-    public float time;
-    public float delay;
-    public Ease easeType;
+    public string axis { get; set; } = "y";
+    public float value { get; set; }
+    public float time { get; set; }
+    public float delay { get; set; }
+    public Ease easeType { get; set; }
 
     /// <summary>Whether the swing turns the prop (value in degrees) rather than moving it.</summary>
     protected abstract bool Turns { get; }

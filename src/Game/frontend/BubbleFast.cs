@@ -6,8 +6,8 @@ namespace HoundCompany.Game.Frontend;
 /// <summary>A quick, small pulse while shown (0.98 of the size and back, 0.2 seconds each way); marks the newest unlocked level.</summary>
 public sealed class BubbleFast : Behaviour
 {
-    public int id1;
-    public int id2;
+    public int id1 { get; set; }
+    public int id2 { get; set; }
 
     private Vector3 _restScale;
 

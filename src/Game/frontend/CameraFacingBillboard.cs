@@ -7,7 +7,7 @@ namespace HoundCompany.Game.Frontend;
 /// <summary>A label in the 3D scene that always faces the camera, and rises two units once shortly after it appears.</summary>
 public sealed class CameraFacingBillboard : Behaviour
 {
-    public Camera? m_Camera;
+    public Camera? m_Camera { get; set; }
 
     protected override void Awake()
         => m_Camera ??= World.FindWithTag("MainCamera")?.GetComponent<Camera>() ?? World.FindObjectOfType<Camera>();

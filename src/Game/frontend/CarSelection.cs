@@ -4,6 +4,7 @@ using HoundCompany.Engine.Audio;
 using HoundCompany.Engine.Core;
 using HoundCompany.Engine.Input;
 using HoundCompany.Engine.UI;
+using HoundCompany.Game;
 
 namespace HoundCompany.Game.Frontend;
 
@@ -16,34 +17,34 @@ public sealed partial class CarSelection : Behaviour
     /// <summary>How far the current vehicle stands above its resting height.</summary>
     public const float ShownLift = 0.3f;
 
-    public List<CarSpecs> carspec = [];
-    public List<GameObject> tweenobjs = [];
-    public List<Slider> specsliders = [];
-    public GameObject? objects;
-    public GameObject? activeObject;
-    public bool selectScreen = true;
-    public bool isLocked;
-    public Text? totalEarningTxt;
-    public Vector3 cameraOffset;
-    public int activeObjectIdx;
-    public GameObject? rightButton;
-    public GameObject? leftButton;
-    public List<GameObject> vehicleList = [];
-    public int Vehicle2Price;
-    public int Vehicle3Price;
-    public int Vehicle4Price;
-    public int Vehicle5Price;
-    public GameObject? insuficientCash;
-    public List<Transform> Car_Prices = [];
-    public List<Transform> Car_Specs = [];
-    public GameObject? buyBtn;
-    public GameObject? playbtn;
-    public GameObject? loading;
+    public List<CarSpecs> carspec { get; set; } = [];
+    public List<GameObject> tweenobjs { get; set; } = [];
+    public List<Slider> specsliders { get; set; } = [];
+    public GameObject? objects { get; set; }
+    public GameObject? activeObject { get; set; }
+    public bool selectScreen { get; set; } = true;
+    public bool isLocked { get; set; }
+    public Text? totalEarningTxt { get; set; }
+    public Vector3 cameraOffset { get; set; }
+    public int activeObjectIdx { get; set; }
+    public GameObject? rightButton { get; set; }
+    public GameObject? leftButton { get; set; }
+    public List<GameObject> vehicleList { get; set; } = [];
+    public int Vehicle2Price { get; set; }
+    public int Vehicle3Price { get; set; }
+    public int Vehicle4Price { get; set; }
+    public int Vehicle5Price { get; set; }
+    public GameObject? insuficientCash { get; set; }
+    public List<Transform> Car_Prices { get; set; } = [];
+    public List<Transform> Car_Specs { get; set; } = [];
+    public GameObject? buyBtn { get; set; }
+    public GameObject? playbtn { get; set; }
+    public GameObject? loading { get; set; }
 
     /// <summary>The watch-video offer that the free-coins button opens, as on the other screens.</summary>
-    public GameObject? WatchVideo;
+    public GameObject? WatchVideo { get; set; }
 
-    public AudioSource? ClickSound;
+    public AudioSource? ClickSound { get; set; }
 
     // Each vehicle's height as the scene stood it, so showing it again lifts it to the same place.
     private readonly Dictionary<GameObject, float> _restingHeights = [];
@@ -56,7 +57,7 @@ public sealed partial class CarSelection : Behaviour
         Time.TimeScale = 1f;
         isLocked = false;
         ShowBalance();
-        Store.SetInt("Vehicle1", 1);
+        Store.SetInt(ProgressKeys.Vehicle1, 1);
         foreach (var vehicle in vehicleList)
         {
             RestingHeight(vehicle);
@@ -133,9 +134,9 @@ public sealed partial class CarSelection : Behaviour
     {
         // At least the price buys, as in the weapon shop.
         if (Price(activeObjectIdx) is { } price && OwnedKey(activeObjectIdx) is { } key
-            && Store.GetInt("TotalEarning") >= price && Store.GetInt(key) == 0)
+            && CoinBalance.CanPay(Store, price) && Store.GetInt(key) == 0)
         {
-            Store.SetInt("TotalEarning", Store.GetInt("TotalEarning") - price);
+            CoinBalance.Spend(Store, price);
             Store.SetInt(key, 1);
             playbtn?.SetActive(true);
             buyBtn?.SetActive(false);
@@ -155,14 +156,14 @@ public sealed partial class CarSelection : Behaviour
         }
 
         loading?.SetActive(true);
-        Store.SetInt("Vehicle", activeObjectIdx + 1);
+        Store.SetInt(ProgressKeys.Vehicle, activeObjectIdx + 1);
         World.Scenes.LoadScene("Levelselection");
     }
 
     public void showAd()
     {
-        Store.SetInt("freeCash", 0);
-        Store.SetInt("FreeCashAdds", 1);
+        Store.SetInt(ProgressKeys.freeCash, 0);
+        Store.SetInt(ProgressKeys.FreeCashAdds, 1);
     }
 
     public void RateUs()
@@ -197,10 +198,10 @@ public sealed partial class CarSelection : Behaviour
 
     private static string? OwnedKey(int index) => index switch
     {
-        0 => "Vehicle1",
-        1 => "Vehicle2",
-        2 => "Vehicle3",
-        3 => "Vehicle4",
+        0 => ProgressKeys.Vehicle1,
+        1 => ProgressKeys.Vehicle2,
+        2 => ProgressKeys.Vehicle3,
+        3 => ProgressKeys.Vehicle4,
         _ => null,
     };
 
@@ -214,7 +215,7 @@ public sealed partial class CarSelection : Behaviour
 
     private void ShowBalance()
     {
-        var balance = Store.GetInt("TotalEarning");
+        var balance = Store.GetInt(ProgressKeys.TotalEarning);
         if (totalEarningTxt == null || balance == _shownBalance)
         {
             return;
@@ -267,8 +268,8 @@ public sealed partial class CarSelection : Behaviour
     /// <summary>One vehicle's ratings, 0 to 100; a slider shows a rating divided by 100.</summary>
     public sealed class CarSpecs
     {
-        public int accel;
-        public int handling;
-        public int grip;
+        public int accel { get; set; }
+        public int handling { get; set; }
+        public int grip { get; set; }
     }
 }

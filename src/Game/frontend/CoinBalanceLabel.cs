@@ -1,6 +1,7 @@
 using System.Globalization;
 using HoundCompany.Engine.Core;
 using HoundCompany.Engine.UI;
+using HoundCompany.Game;
 
 namespace HoundCompany.Game.Frontend;
 
@@ -14,7 +15,7 @@ public sealed class CoinBalanceLabel : Behaviour
     private int? _shown;
 
     /// <summary>What stands before the number: "$ " on most screens, nothing where the screen shows the bare number.</summary>
-    public string Prefix { get; set; } = "$ ";
+    public string Prefix { get; set; } = CoinBalance.Prefix;
 
     protected override void OnEnable() => Refresh();
 
@@ -23,12 +24,12 @@ public sealed class CoinBalanceLabel : Behaviour
     private void Refresh()
     {
         _text ??= GetComponent<Text>();
-        if (_text == null || !Store.HasKey("TotalEarning"))
+        if (_text == null || !Store.HasKey(ProgressKeys.TotalEarning))
         {
             return;
         }
 
-        var balance = Store.GetInt("TotalEarning");
+        var balance = CoinBalance.Of(Store);
         if (_shown != balance)
         {
             _shown = balance;

@@ -1,4 +1,5 @@
 using HoundCompany.Engine.UI;
+using HoundCompany.Game;
 
 namespace HoundCompany.Game.Frontend;
 
@@ -7,11 +8,11 @@ public sealed partial class GunSelectionScript
     /// <summary>Owned key, price, price label and purchase log line of weapons 1 to 5.</summary>
     private (string Key, int Price, Text? Label, string LogLine) Weapon(int w) => w switch
     {
-        1 => ("machinegun", priceofmachinegun, PriceOfMachingun, "TotalEarning >= priceofmachinegun"),
-        2 => ("ak47", priceofAk47, PriceOfAk47, "TotalEarning >= priceofAk47"),
-        3 => ("SNIPER", priceofSniper, PriceOfSniper, "TotalEarning >= priceofSniper"),
-        4 => ("SHOTGUN", priceofShotGun, PriceOfShotGun, "TotalEarning >= priceofShotGun"),
-        5 => ("MP5", priceofMP5, PriceOfMP5, "TotalEarning >= priceofMP5"),
+        1 => (ProgressKeys.machinegun, priceofmachinegun, PriceOfMachingun, "TotalEarning >= priceofmachinegun"),
+        2 => (ProgressKeys.ak47, priceofAk47, PriceOfAk47, "TotalEarning >= priceofAk47"),
+        3 => (ProgressKeys.SNIPER, priceofSniper, PriceOfSniper, "TotalEarning >= priceofSniper"),
+        4 => (ProgressKeys.SHOTGUN, priceofShotGun, PriceOfShotGun, "TotalEarning >= priceofShotGun"),
+        5 => (ProgressKeys.MP5, priceofMP5, PriceOfMP5, "TotalEarning >= priceofMP5"),
         _ => throw new ArgumentOutOfRangeException(nameof(w), w, "Weapons 1 to 5 have prices"),
     };
 
@@ -40,7 +41,7 @@ public sealed partial class GunSelectionScript
     /// <summary>Shows the weapon the player carries ("GunIndex"), as the desktop shop opens on it.</summary>
     public void ShowWeaponInHand()
     {
-        var inHand = Store.GetInt("GunIndex");
+        var inHand = Store.GetInt(ProgressKeys.GunIndex);
         if (inHand < 0 || inHand >= Guns.Count)
         {
             return;
@@ -96,7 +97,7 @@ public sealed partial class GunSelectionScript
     {
         if (TotalEarning != null)
         {
-            TotalEarning.Content = "$ " + Store.GetInt("TotalEarning");
+            TotalEarning.Content = CoinBalance.Label(Store);
         }
     }
 

@@ -3,6 +3,7 @@ using HoundCompany.Engine.Audio;
 using HoundCompany.Engine.Core;
 using HoundCompany.Engine.Timing;
 using HoundCompany.Engine.UI;
+using HoundCompany.Game;
 
 namespace HoundCompany.Game.Frontend;
 
@@ -12,35 +13,35 @@ namespace HoundCompany.Game.Frontend;
 /// </summary>
 public sealed partial class GunSelectionScript : Behaviour
 {
-    public GameObject? mainmenu_;
-    public GameObject? MainPanel;
-    public List<GameObject> Guns = [];
-    public int index;
-    public GameObject? gunselection;
-    public AudioSource? SoundManager;
-    public Button? Buy;
-    public Button? select;
-    public Text? TotalEarning;
-    public Text? PriceOfMachingun;
-    public Text? PriceOfAk47;
-    public Text? PriceOfSniper;
-    public Text? PriceOfShotGun;
-    public Text? PriceOfMP5;
-    public Image? NoEnoughCoins;
-    public GameObject? Loading;
-    public GameObject? MainLoading;
-    public GameObject? GunsObject;
-    public Image? M1991_img;
-    public Image? Machinegun_img;
-    public Image? Ak47_img;
-    public Image? Sniper_img;
-    public Image? ShotGun_img;
-    public Image? MP5_img;
-    public int priceofmachinegun = 300;
-    public int priceofAk47 = 1200;
-    public int priceofSniper = 1500;
-    public int priceofShotGun = 1800;
-    public int priceofMP5 = 2100;
+    public GameObject? mainmenu_ { get; set; }
+    public GameObject? MainPanel { get; set; }
+    public List<GameObject> Guns { get; set; } = [];
+    public int index { get; set; }
+    public GameObject? gunselection { get; set; }
+    public AudioSource? SoundManager { get; set; }
+    public Button? Buy { get; set; }
+    public Button? select { get; set; }
+    public Text? TotalEarning { get; set; }
+    public Text? PriceOfMachingun { get; set; }
+    public Text? PriceOfAk47 { get; set; }
+    public Text? PriceOfSniper { get; set; }
+    public Text? PriceOfShotGun { get; set; }
+    public Text? PriceOfMP5 { get; set; }
+    public Image? NoEnoughCoins { get; set; }
+    public GameObject? Loading { get; set; }
+    public GameObject? MainLoading { get; set; }
+    public GameObject? GunsObject { get; set; }
+    public Image? M1991_img { get; set; }
+    public Image? Machinegun_img { get; set; }
+    public Image? Ak47_img { get; set; }
+    public Image? Sniper_img { get; set; }
+    public Image? ShotGun_img { get; set; }
+    public Image? MP5_img { get; set; }
+    public int priceofmachinegun { get; set; } = 300;
+    public int priceofAk47 { get; set; } = 1200;
+    public int priceofSniper { get; set; } = 1500;
+    public int priceofShotGun { get; set; } = 1800;
+    public int priceofMP5 { get; set; } = 2100;
 
     protected override void Start()
     {
@@ -77,14 +78,14 @@ public sealed partial class GunSelectionScript : Behaviour
         for (var w = 1; w <= 5 && !bought; w++)
         {
             var (key, price, label, logLine) = Weapon(w);
-            if (Store.GetInt("TotalEarning") >= price && Store.GetInt(key) == 0 && index == w)
+            if (CoinBalance.CanPay(Store, price) && Store.GetInt(key) == 0 && index == w)
             {
                 Log.Write(logLine);
                 select?.GameObject.SetActive(true);
                 Buy?.GameObject.SetActive(false);
                 label?.GameObject.SetActive(false);
                 Store.SetInt(key, 1);
-                Store.SetInt("TotalEarning", Store.GetInt("TotalEarning") - price);
+                CoinBalance.Spend(Store, price);
                 bought = true;
             }
         }
@@ -101,8 +102,8 @@ public sealed partial class GunSelectionScript : Behaviour
     public void SelectWeapon()
     {
         Click();
-        Store.SetInt("GunIndex", index);
-        switch (Store.GetInt("ModeIndex"))
+        Store.SetInt(ProgressKeys.GunIndex, index);
+        switch (Store.GetInt(ProgressKeys.ModeIndex))
         {
             case 0:
                 Invoke(nameof(DelayLoADScene), 3.0f);

@@ -1,6 +1,6 @@
 namespace HoundCompany.Game.Frontend;
 
-/// <summary>A prop that swings back and forth between its local position and <see cref="AxisSwing.value"/> on one axis.</summary>
+/// <summary>Slides a prop to and fro along one axis, out to <see cref="AxisSwing.value"/> and back, instead of turning it.</summary>
 public sealed class HorizontalMovement : AxisSwing
 {
     protected override bool Turns => false;

@@ -1,6 +1,7 @@
 using HoundCompany.Engine.Core;
 using HoundCompany.Engine.UI;
 using HoundCompany.Game.GamePlay;
+using HoundCompany.Game;
 
 namespace HoundCompany.Game.Frontend;
 
@@ -12,30 +13,30 @@ public sealed class LevelSelection : Behaviour
 {
     public static LevelSelection? instance;
 
-    public GameObject? loading;
-    public GameObject? UnlockAll;
-    public GameObject? watchvideoanel;
-    public GameObject? exitpanel;
-    public List<Button> levelsHolder = [];
-    public List<GameObject> LockHolder = [];
-    public int unlockLevelNum;
-    public int levelNumber;
-    public bool isWatchVideo;
-    public bool isExit;
-    public Text? totalearning;
-    public int Earning;
-    public bool isRateUS;
+    public GameObject? loading { get; set; }
+    public GameObject? UnlockAll { get; set; }
+    public GameObject? watchvideoanel { get; set; }
+    public GameObject? exitpanel { get; set; }
+    public List<Button> levelsHolder { get; set; } = [];
+    public List<GameObject> LockHolder { get; set; } = [];
+    public int unlockLevelNum { get; set; }
+    public int levelNumber { get; set; }
+    public bool isWatchVideo { get; set; }
+    public bool isExit { get; set; }
+    public Text? totalearning { get; set; }
+    public int Earning { get; set; }
+    public bool isRateUS { get; set; }
 
     protected override void Awake()
     {
         // The desktop host has no screen sleep to hold off, so only the instance and the unlock count remain.
         instance = this;
-        if (Store.GetInt("UnlockedLevel") == 0)
+        if (Store.GetInt(ProgressKeys.UnlockedLevel) == 0)
         {
-            Store.SetInt("UnlockedLevel", 1);
+            Store.SetInt(ProgressKeys.UnlockedLevel, 1);
         }
 
-        unlockLevelNum = Store.GetInt("UnlockedLevel");
+        unlockLevelNum = Store.GetInt(ProgressKeys.UnlockedLevel);
         UnlockLevels(unlockLevelNum);
     }
 
@@ -69,7 +70,7 @@ public sealed class LevelSelection : Behaviour
 
         if (totalearning != null)
         {
-            totalearning.Content = "$ " + Store.GetInt("TotalEarning");
+            totalearning.Content = CoinBalance.Label(Store);
         }
     }
 
@@ -106,7 +107,7 @@ public sealed class LevelSelection : Behaviour
             return;
         }
 
-        Store.SetInt("Level", levelNum);
+        Store.SetInt(ProgressKeys.Level, levelNum);
         LevelManegs.Levelindex = levelNum - 1;
         loading?.SetActive(true);
         World.Scenes.LoadScene("GamePlay");

@@ -4,6 +4,7 @@ using HoundCompany.Engine.Core;
 using HoundCompany.Engine.Timing;
 using HoundCompany.Engine.UI;
 using HoundCompany.Game.GamePlay;
+using HoundCompany.Game;
 
 namespace HoundCompany.Game.Frontend;
 
@@ -13,16 +14,16 @@ namespace HoundCompany.Game.Frontend;
 /// </summary>
 public sealed class LevelSelectionScript : Behaviour
 {
-    public GameObject? PlayButton;
-    public GameObject? watchvideopanel;
-    public GameObject? loadingScreenObject;
-    public GameObject? level_selection;
-    public List<GameObject> level = [];
-    public List<GameObject> level2 = [];
-    public List<GameObject> LevelsImages = [];
-    public int playerPrefUnlockValue;
-    public Text? TotalEarning;
-    public AudioSource? ClickSound;
+    public GameObject? PlayButton { get; set; }
+    public GameObject? watchvideopanel { get; set; }
+    public GameObject? loadingScreenObject { get; set; }
+    public GameObject? level_selection { get; set; }
+    public List<GameObject> level { get; set; } = [];
+    public List<GameObject> level2 { get; set; } = [];
+    public List<GameObject> LevelsImages { get; set; } = [];
+    public int playerPrefUnlockValue { get; set; }
+    public Text? TotalEarning { get; set; }
+    public AudioSource? ClickSound { get; set; }
 
     protected override void Awake() => Time.TimeScale = 1f;
 
@@ -30,10 +31,10 @@ public sealed class LevelSelectionScript : Behaviour
     {
         if (TotalEarning != null)
         {
-            TotalEarning.Content = "$ " + Store.GetInt("TotalEarning");
+            TotalEarning.Content = CoinBalance.Label(Store);
         }
 
-        var v = Store.GetInt("ModeIndex") != 0 ? Store.GetInt("LeveliNDEXTwo") - 12 : Store.GetInt("LeveliNDEX");
+        var v = Store.GetInt(ProgressKeys.ModeIndex) != 0 ? Store.GetInt(ProgressKeys.LeveliNDEXTwo) - 12 : Store.GetInt(ProgressKeys.LeveliNDEX);
         playerPrefUnlockValue = v;
 
         // Progress past the last button (the mode's last level won) shows every level unlocked.
@@ -42,7 +43,7 @@ public sealed class LevelSelectionScript : Behaviour
             Unlock(i);
         }
 
-        Store.SetInt("ModeIndex", World.Scenes.ActiveSceneName == "LevelSelectionTwo" ? 1 : 0);
+        Store.SetInt(ProgressKeys.ModeIndex, World.Scenes.ActiveSceneName == "LevelSelectionTwo" ? 1 : 0);
     }
 
     public void PlayLevel(int levelNumber)
@@ -50,7 +51,7 @@ public sealed class LevelSelectionScript : Behaviour
         PlayButton?.SetActive(false);
         Click();
         LevelManegs.Levelindex = levelNumber - 1;
-        var preview = Store.GetInt("ModeIndex") == 1 ? levelNumber - 13 : levelNumber - 1;
+        var preview = Store.GetInt(ProgressKeys.ModeIndex) == 1 ? levelNumber - 13 : levelNumber - 1;
         foreach (var image in LevelsImages)
         {
             image.SetActive(false);
@@ -96,7 +97,7 @@ public sealed class LevelSelectionScript : Behaviour
 
     public void levelCheck()
     {
-        playerPrefUnlockValue = Store.GetInt("unlockLevel", 1);
+        playerPrefUnlockValue = Store.GetInt(ProgressKeys.unlockLevel, 1);
         for (var i = 0; i < playerPrefUnlockValue && i < level.Count; i++)
         {
             Unlock(i);

@@ -6,7 +6,7 @@ namespace HoundCompany.Game.Frontend;
 /// <summary>Fills its image from empty to full over a number of real seconds each time it is shown: the loading screens' bar.</summary>
 public sealed class LoadingBarFill : Behaviour
 {
-    public float Seconds = 5f;
+    public float Seconds { get; set; } = 5f;
 
     private Image? _image;
 

@@ -10,9 +10,9 @@ namespace HoundCompany.Game.Frontend;
 /// </summary>
 public abstract class LoadingWidget : Behaviour
 {
-    public UiElement? rectComponent;
+    public UiElement? rectComponent { get; set; }
 
-    public Image? imageComp;
+    public Image? imageComp { get; set; }
 
     protected override void Start()
     {

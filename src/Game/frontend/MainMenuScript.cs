@@ -2,6 +2,7 @@ using HoundCompany.Engine.Audio;
 using HoundCompany.Engine.Core;
 using HoundCompany.Engine.UI;
 using HoundCompany.Game.Ads.Config;
+using HoundCompany.Game;
 
 namespace HoundCompany.Game.Frontend;
 
@@ -11,23 +12,23 @@ namespace HoundCompany.Game.Frontend;
 /// </summary>
 public sealed class MainMenuScript : Behaviour
 {
-    public GameObject? MainMenuPanel;
-    public GameObject? rateusbutton;
-    public GameObject? moreapp;
-    public GameObject? privacypolicybutton;
-    public GameObject? loading;
-    public GameObject? GunSelectionPanel;
-    public GameObject? exitPanel;
-    public GameObject? privacyPolicyPanel;
-    public GameObject? WatchVideo;
-    public GameObject? playbutton;
-    public GameObject? quitbutton;
-    public bool isExit;
-    public bool isPrivacyPolicy;
-    public bool isWatchVideo;
-    public AudioSource? Gamesounds;
-    public AudioSource? MusicButton;
-    public Text? totalearning;
+    public GameObject? MainMenuPanel { get; set; }
+    public GameObject? rateusbutton { get; set; }
+    public GameObject? moreapp { get; set; }
+    public GameObject? privacypolicybutton { get; set; }
+    public GameObject? loading { get; set; }
+    public GameObject? GunSelectionPanel { get; set; }
+    public GameObject? exitPanel { get; set; }
+    public GameObject? privacyPolicyPanel { get; set; }
+    public GameObject? WatchVideo { get; set; }
+    public GameObject? playbutton { get; set; }
+    public GameObject? quitbutton { get; set; }
+    public bool isExit { get; set; }
+    public bool isPrivacyPolicy { get; set; }
+    public bool isWatchVideo { get; set; }
+    public AudioSource? Gamesounds { get; set; }
+    public AudioSource? MusicButton { get; set; }
+    public Text? totalearning { get; set; }
 
     /// <summary>The privacy-policy page of this build, read from the settings at start.</summary>
     public string PrivacyPolicyUrl { get; private set; } = "";
@@ -35,10 +36,10 @@ public sealed class MainMenuScript : Behaviour
     protected override void Start()
     {
         Time.TimeScale = 1f;
-        Store.SetInt("TotalEarning", Store.GetInt("TotalEarning", 300));
+        Store.SetInt(ProgressKeys.TotalEarning, Store.GetInt(ProgressKeys.TotalEarning, 300));
         if (totalearning != null)
         {
-            totalearning.Content = "$ " + Store.GetInt("TotalEarning");
+            totalearning.Content = CoinBalance.Label(Store);
         }
 
         isExit = false;
@@ -93,7 +94,7 @@ public sealed class MainMenuScript : Behaviour
         GunSelectionPanel?.SetActive(true);
     }
 
-    public void ModeSelection(int Num) => Store.SetInt("ModeIndex", Num);
+    public void ModeSelection(int Num) => Store.SetInt(ProgressKeys.ModeIndex, Num);
 
     public void Back_To_MainMenu()
     {
@@ -147,12 +148,12 @@ public sealed class MainMenuScript : Behaviour
     {
         isPrivacyPolicy = false;
         privacyPolicyPanel?.SetActive(false);
-        Store.SetInt("privacypolicy", 1);
+        Store.SetInt(ProgressKeys.privacypolicy, 1);
     }
 
     public void HidePrivacyPolicypanel()
     {
-        Store.SetInt("IsfirstTime", 1);
+        Store.SetInt(ProgressKeys.IsfirstTime, 1);
         isPrivacyPolicy = false;
         privacyPolicyPanel?.SetActive(false);
         MainMenuPanel?.SetActive(true);
@@ -163,7 +164,7 @@ public sealed class MainMenuScript : Behaviour
         isPrivacyPolicy = false;
         World.Platform.OpenUrl(pp);
         ClickSound();
-        Store.SetInt("privacypolicy", 1);
+        Store.SetInt(ProgressKeys.privacypolicy, 1);
     }
 
     public void visitPrivacyPolicy()

@@ -10,16 +10,16 @@ namespace HoundCompany.Game.Frontend;
 /// </summary>
 public abstract class SlideIn : Behaviour
 {
-    public Tweenbuttons buttonTween = Tweenbuttons.inGameEndScroller;
-    public float startpos_anim = 1000f;
-    public Ease easetype = Ease.EaseInOutBack;
-    public float delaytime;
-    public bool ignoretimescale = true;
-    public float complete_animtime = 1.0f;
-    public bool canDisableOnComplete;
-    public bool onchild_obj;
-    public List<GameObject> ChildObjs = [];
-    public Vector3 startPos;
+    public Tweenbuttons buttonTween { get; set; } = Tweenbuttons.inGameEndScroller;
+    public float startpos_anim { get; set; } = 1000f;
+    public Ease easetype { get; set; } = Ease.EaseInOutBack;
+    public float delaytime { get; set; }
+    public bool ignoretimescale { get; set; } = true;
+    public float complete_animtime { get; set; } = 1.0f;
+    public bool canDisableOnComplete { get; set; }
+    public bool onchild_obj { get; set; }
+    public List<GameObject> ChildObjs { get; set; } = [];
+    public Vector3 startPos { get; set; }
 
     /// <summary>Where the slide starts from.</summary>
     public enum Tweenbuttons

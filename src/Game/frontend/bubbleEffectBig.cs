@@ -6,8 +6,8 @@ namespace HoundCompany.Game.Frontend;
 /// <summary>A big button that pulses while it is shown: 0.88 of its size and back, 0.6 seconds each way.</summary>
 public sealed class bubbleEffectBig : Behaviour
 {
-    public int id1;
-    public int id2;
+    public int id1 { get; set; }
+    public int id2 { get; set; }
 
     private Vector3 _restScale;
 

@@ -8,7 +8,7 @@ namespace HoundCompany.Game.Frontend;
 /// <summary>A button that punches its scale whenever it is shown, also while the game is paused.</summary>
 public sealed class punchtween : Behaviour
 {
-    public LoopType loopType = LoopType.none;
+    public LoopType loopType { get; set; } = LoopType.none;
 
     /// <summary>How the punch repeats.</summary>
     public enum LoopType
@@ -18,7 +18,7 @@ public sealed class punchtween : Behaviour
         pingPong = 2,
     }
 
-    // The completion goes to any other behaviour of the object that has it, such as a slide-in.
+    // Sent by name, so a slide-in (or anything else on the object listening for it) hears the punch finish.
     protected override void OnEnable()
         => Tween.PunchScale(GameObject, Tween.Hash("x", 1.2f, "y", 1.2f, "time", 1.0f, "isLocal", true, "ignoretimescale", true, "LoopType", loopType, "oncomplete", "tweenComplete"));
 

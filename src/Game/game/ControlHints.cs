@@ -35,7 +35,7 @@ public sealed class ControlHints : Behaviour
                 }
             }
 
-            if (Touch.DogButtonShown)
+            if (Touch.ActionButtonShown)
             {
                 Line(keys.MainKey(KitAction.SendDog), "send the dog");
             }

@@ -2,6 +2,7 @@ using HoundCompany.Engine.Core;
 using HoundCompany.Engine.Rendering;
 using HoundCompany.Engine.UI;
 using HoundCompany.Game.GamePlay.Dogs;
+using HoundCompany.Game;
 
 namespace HoundCompany.Game.GamePlay;
 
@@ -33,7 +34,7 @@ public sealed class DogCameraView : Behaviour
     protected override void LateUpdate()
     {
         var camera = DogCamera.GetComponent<Camera>();
-        var attackOver = !World.Platform.IsAndroid && Store.GetInt("DogBtnValuetwo") == LeveLManager.FlagOn;
+        var attackOver = !World.Platform.IsAndroid && Store.GetInt(ProgressKeys.DogBtnValuetwo) == LeveLManager.FlagOn;
         var shown = DogCamera.ActiveSelf && Display.ActiveInHierarchy && !attackOver;
         IsShown = shown;
         var scoped = Scope is { ActiveSelf: true };

@@ -1,8 +1,9 @@
 using HoundCompany.Engine.Core;
-using HoundCompany.Kit;
+using HoundCompany.Game;
 using HoundCompany.Kit.Enemies;
 using HoundCompany.Kit.Player;
 using HoundCompany.Kit.Weapons;
+using HoundCompany.Kit;
 
 namespace HoundCompany.Game.GamePlay;
 
@@ -21,7 +22,7 @@ public sealed class GameKitHooks : Behaviour
     private Action<PlayerViews>? _viewToggle;
 
     /// <summary>The slot of the weapon bought in the shop: "GunIndex" + 2.</summary>
-    public int ShopSlot => Store.GetInt("GunIndex") + 2;
+    public int ShopSlot => Store.GetInt(ProgressKeys.GunIndex) + 2;
 
     /// <summary>The level's alternative weapon slot.</summary>
     public static int AlternativeSlot(int level) => Array.IndexOf(SlotFiveLevels, level) >= 0 ? 5 : 7;
@@ -60,33 +61,33 @@ public sealed class GameKitHooks : Behaviour
         }
     }
 
-    private void OnSightCheck(EnemySoldier enemy, bool withinRange) => Store.SetInt("DogBtnValue", withinRange ? LeveLManager.FlagOn : 0);
+    private void OnSightCheck(EnemySoldier enemy, bool withinRange) => Store.SetInt(ProgressKeys.DogBtnValue, withinRange ? LeveLManager.FlagOn : 0);
 
-    private void ClearInRange(EnemyDamage enemy) => Store.SetInt("DogBtnValue", 0);
+    private void ClearInRange(EnemyDamage enemy) => Store.SetInt(ProgressKeys.DogBtnValue, 0);
 
     private int ToggleSlot()
     {
-        if (Store.GetInt("value") == 5)
+        if (Store.GetInt(ProgressKeys.value) == 5)
         {
-            Store.SetInt("value", 0);
+            Store.SetInt(ProgressKeys.value, 0);
             return ShopSlot;
         }
 
-        Store.SetInt("value", 5);
+        Store.SetInt(ProgressKeys.value, 5);
         return AlternativeSlot(LevelManegs.Levelindex);
     }
 
     private void ToggleView(PlayerViews views)
     {
-        switch (Store.GetInt("Value"))
+        switch (Store.GetInt(ProgressKeys.Value))
         {
             case 1:
                 views.SetThirdPerson(false);
-                Store.SetInt("Value", 0);
+                Store.SetInt(ProgressKeys.Value, 0);
                 break;
             case 0:
                 views.SetThirdPerson(true);
-                Store.SetInt("Value", 1);
+                Store.SetInt(ProgressKeys.Value, 1);
                 break;
         }
     }

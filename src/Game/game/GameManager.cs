@@ -1,8 +1,9 @@
 using HoundCompany.Engine.Audio;
 using HoundCompany.Engine.Core;
 using HoundCompany.Game.Ads.Config;
-using HoundCompany.Kit;
+using HoundCompany.Game;
 using HoundCompany.Kit.Player;
+using HoundCompany.Kit;
 
 namespace HoundCompany.Game.GamePlay;
 
@@ -109,15 +110,13 @@ public sealed partial class GameManager : Behaviour
     public void OnSucess()
     {
         Log.Write("sucess");
-        // A balance at the top of the range stays there rather than wrapping round to a debt.
-        var earning = (long)Store.GetInt("TotalEarning") + SuccessReward;
-        Store.SetInt("TotalEarning", (int)Math.Min(earning, int.MaxValue));
+        CoinBalance.Add(Store, SuccessReward);
         var level = LevelManegs.Levelindex;
-        var unlocked = Store.GetInt("UnlockedLevel");
+        var unlocked = Store.GetInt(ProgressKeys.UnlockedLevel);
         if (unlocked >= level + 1)
         {
             // Replaying an earlier level never takes progress away.
-            Store.SetInt("UnlockedLevel", Math.Max(unlocked, level + 2));
+            Store.SetInt(ProgressKeys.UnlockedLevel, Math.Max(unlocked, level + 2));
         }
 
         Play(onsucess);
@@ -155,12 +154,12 @@ public sealed partial class GameManager : Behaviour
         // Progress is kept as the furthest level reached, so replaying an early level leaves it where it was.
         if (level <= 11)
         {
-            Store.SetInt("LeveliNDEX", Math.Max(Store.GetInt("LeveliNDEX"), level + 1));
+            Store.SetInt(ProgressKeys.LeveliNDEX, Math.Max(Store.GetInt(ProgressKeys.LeveliNDEX), level + 1));
             World.Scenes.LoadScene("LevelSelection");
         }
         else
         {
-            Store.SetInt("LeveliNDEXTwo", Math.Max(Store.GetInt("LeveliNDEXTwo"), level + 1));
+            Store.SetInt(ProgressKeys.LeveliNDEXTwo, Math.Max(Store.GetInt(ProgressKeys.LeveliNDEXTwo), level + 1));
             World.Scenes.LoadScene("LevelSelectionTwo");
         }
     }

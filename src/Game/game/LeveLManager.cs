@@ -1,13 +1,14 @@
 using HoundCompany.Engine.Core;
 using HoundCompany.Engine.UI;
 using HoundCompany.Game.GamePlay.Dogs;
+using HoundCompany.Game;
 
 namespace HoundCompany.Game.GamePlay;
 
 /// <summary>
-/// Prepares the dog side of a level: gathers the level's enemies for the dogs to pick from, wakes the level's dog
-/// and shows the dog-attack button only while "DogBtnValue" (an enemy has the player in range) and "DogBtnValuetwo"
-/// (the attacker dog is free) both read 5. Sits on the object tagged "GameManger".
+/// The dog's half of a level: collects the enemies a dog may choose between, wakes the level's dog, and offers the
+/// attack button only when both flags say yes ("DogBtnValue" for a threat in range, "DogBtnValuetwo" for a free
+/// attacker, each 5). Lives on the "GameManger" object.
 /// </summary>
 public sealed class LeveLManager : Behaviour
 {
@@ -81,7 +82,7 @@ public sealed class LeveLManager : Behaviour
     /// <summary>The second dog button.</summary>
     public GameObject? TrackerDog { get; set; }
 
-    /// <summary>The current level's enemies; entries go empty when their objects are destroyed and are never removed.</summary>
+    /// <summary>This level's enemies. Slots of dead ones turn null rather than shifting, so indices stay stable.</summary>
     public List<GameObject?> ThisLevelEnemies { get; } = [];
 
     /// <summary>The enemy array of a level, <c>Level01</c> for level 0 up to <c>Level24</c> for level 23.</summary>
@@ -148,8 +149,8 @@ public sealed class LeveLManager : Behaviour
 
     protected override void Awake()
     {
-        Store.SetInt("DogBtnValue", 0);
-        Store.SetInt("DogBtnValuetwo", FlagOn);
+        Store.SetInt(ProgressKeys.DogBtnValue, 0);
+        Store.SetInt(ProgressKeys.DogBtnValuetwo, FlagOn);
         CurrentMission = LevelManegs.Levelindex;
     }
 
@@ -164,7 +165,7 @@ public sealed class LeveLManager : Behaviour
 
     protected override void Update()
     {
-        if (Store.GetInt("DogBtnValue") == FlagOn && Store.GetInt("DogBtnValuetwo") == FlagOn)
+        if (Store.GetInt(ProgressKeys.DogBtnValue) == FlagOn && Store.GetInt(ProgressKeys.DogBtnValuetwo) == FlagOn)
         {
             AgressiveDog?.SetActive(true);
         }

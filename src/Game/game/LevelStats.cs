@@ -1,8 +1,9 @@
 using System.Globalization;
 using HoundCompany.Engine.Core;
 using HoundCompany.Engine.UI;
-using HoundCompany.Kit;
+using HoundCompany.Game;
 using HoundCompany.Kit.Enemies;
+using HoundCompany.Kit;
 
 namespace HoundCompany.Game.GamePlay;
 
@@ -40,7 +41,7 @@ public sealed class LevelStats : Behaviour
         hooks.HeadShot += OnHeadShot;
     }
 
-    protected override void Start() => _coinsAtStart = Store.GetInt("TotalEarning");
+    protected override void Start() => _coinsAtStart = Store.GetInt(ProgressKeys.TotalEarning);
 
     protected override void OnDestroy()
     {
@@ -63,7 +64,7 @@ public sealed class LevelStats : Behaviour
         TimeText.Content = (whole / 60).ToString(CultureInfo.InvariantCulture) + ":" + (whole % 60).ToString("00", CultureInfo.InvariantCulture);
         KillsText.Content = Kills.ToString(CultureInfo.InvariantCulture);
         HeadShotsText.Content = HeadShots.ToString(CultureInfo.InvariantCulture);
-        var earned = (long)Store.GetInt("TotalEarning") - _coinsAtStart;
+        var earned = (long)Store.GetInt(ProgressKeys.TotalEarning) - _coinsAtStart;
         CoinsText.Content = "+" + Math.Max(0L, earned).ToString(CultureInfo.InvariantCulture);
     }
 

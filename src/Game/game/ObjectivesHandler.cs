@@ -1,15 +1,16 @@
 using System.Globalization;
 using HoundCompany.Engine.Core;
 using HoundCompany.Engine.UI;
-using HoundCompany.Kit;
+using HoundCompany.Game;
 using HoundCompany.Kit.Enemies;
 using HoundCompany.Kit.Player;
+using HoundCompany.Kit;
 
 namespace HoundCompany.Game.GamePlay;
 
 /// <summary>
 /// Sets up the current level's mission (hit points, environment, spawn points, text, counter) and counts progress:
-/// every enemy killed or vehicle parked is one report, and the report after the last shown step wins the level.
+/// each kill or parked vehicle reports one step, and one step past the shown total wins.
 /// </summary>
 public sealed class ObjectivesHandler : Behaviour
 {
@@ -102,7 +103,7 @@ public sealed class ObjectivesHandler : Behaviour
 
     public void EnvModeWise()
     {
-        var mode = Store.GetInt("ModeIndex");
+        var mode = Store.GetInt(ProgressKeys.ModeIndex);
         if (mode is not (0 or 1) || Env.Length < 2)
         {
             return;
@@ -219,7 +220,7 @@ public sealed class ObjectivesHandler : Behaviour
     // The enemy-death hook: the kit calls it once per enemy, before the enemy's own death handling.
     private static void OnEnemyDying(EnemyDamage enemy)
     {
-        enemy.Store.SetInt("DogBtnValue", 0);
+        enemy.Store.SetInt(ProgressKeys.DogBtnValue, 0);
         instance?.Progressed();
     }
 }

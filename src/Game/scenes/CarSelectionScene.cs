@@ -15,7 +15,7 @@ public static partial class CarSelectionScene
 {
     public const string Name = "CarSelection";
 
-    /// <summary>Prices of the vehicles at indices 1 to 3, and of a fifth that no purchase uses.</summary>
+    /// <summary>What cars 1 to 3 cost; the jeep at 0 is free, and the last entry is never charged.</summary>
     public static readonly int[] Prices = [0, 1500, 3000, 4500, 6000];
 
     private static readonly (string Title, string Blurb)[] Cards =
@@ -88,13 +88,7 @@ public static partial class CarSelectionScene
         screen.buyBtn.SetActive(false);
 
         screen.insuficientCash = InsufficientCashBanner(world, canvas);
-        var (watch, card) = MenuUi.Dialog(world, canvas, "WatchVideoPanel", "FREE COINS", "Watch a short video and the quartermaster adds 500 coins to your balance.", new Vector2(620f, 360f));
-        var watchButton = MenuUi.Button(world, card, "WatchVideoButton", "WATCH VIDEO", MenuUi.Bottom, new Vector2(250f, 64f), new Vector2(-140f, -36f), MenuUi.Accent, () => { }, 24f);
-        watchButton.GameObject.AddComponent<punchtween>();
-        AdPanels.RewardedOffer(world, watch, card, watchButton, null);
-        MenuUi.Button(world, card, "NoWatchVideoButton", "NO THANKS", MenuUi.Bottom, new Vector2(250f, 64f), new Vector2(140f, -36f), MenuUi.Steel, screen.Nowatchvideo, 24f);
-        card.AddComponent<tweens>(t => t.buttonTween = tweens.Tweenbuttons.bringToDown);
-        screen.WatchVideo = watch;
+        screen.WatchVideo = MenuDialogs.WatchVideo(world, canvas, null, () => { }, screen.Nowatchvideo, animated: true).Overlay;
         screen.loading = LevelSelectionScene.LoadingScreen(world, canvas, "Loading", "LOADING", 1f);
     }
 

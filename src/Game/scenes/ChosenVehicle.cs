@@ -1,4 +1,5 @@
 using HoundCompany.Engine.Storage;
+using HoundCompany.Game;
 using HoundCompany.Kit.Vehicles;
 
 namespace HoundCompany.Game.Scenes;
@@ -9,7 +10,7 @@ public static class ChosenVehicle
     /// <summary>The design of the vehicle stored under "Vehicle" (1 to 4); the jeep when none or an unknown one is stored.</summary>
     public static VehicleDesign Of(ProgressStore store)
     {
-        var number = store.GetInt("Vehicle");
+        var number = store.GetInt(ProgressKeys.Vehicle);
         var designs = VehicleDesigns.All;
         return number >= 1 && number <= designs.Count ? designs[number - 1] : VehicleDesigns.Jeep;
     }

@@ -47,25 +47,17 @@ public static class CountLevelSelectionScene
         // Above the bottom banner's strip.
         PromoScenes.AdIcon(world, canvas, MenuUi.Bottom, new Vector2(90f, -58f), 112f);
 
-        var (watch, watchCard) = MenuUi.Dialog(world, canvas, "WatchVideoPanel", "FREE COINS", "Watch a short video and the quartermaster adds 500 coins to your balance.", new Vector2(620f, 360f));
-        var watchButton = MenuUi.Button(world, watchCard, "WatchVideoButton", "WATCH VIDEO", MenuUi.Bottom, new Vector2(250f, 64f), new Vector2(-140f, -36f), MenuUi.Accent, () => { }, 24f);
-        var noWatch = MenuUi.Button(world, watchCard, "NoWatchVideoButton", "NO THANKS", MenuUi.Bottom, new Vector2(250f, 64f), new Vector2(140f, -36f), MenuUi.Steel, () => { }, 24f);
-        noWatch.IsBackButton = true;
-        var (exit, exitCard) = MenuUi.Dialog(world, canvas, "ExitPanel", "LEAVE THE COMPANY?", "Your dog will wait by the gate until you come back.", new Vector2(600f, 340f));
-        AdPanels.Native(world, exit, "NativeExitPanel", AdsFBNativeADs.NAd_Placement.Exit, new Vector2(1f, 0.5f), new Vector2(-24f, 0f));
-        var yes = MenuUi.Button(world, exitCard, "YesExitButton", "YES, QUIT", MenuUi.Bottom, new Vector2(240f, 64f), new Vector2(-135f, -36f), MenuUi.Danger, () => { }, 24f);
-        var no = MenuUi.Button(world, exitCard, "NoExitButton", "STAY", MenuUi.Bottom, new Vector2(240f, 64f), new Vector2(135f, -36f), MenuUi.Accent, () => { }, 24f);
-        no.IsBackButton = true;
-        no.IsDefault = true;
-        AdPanels.RewardedOffer(world, watch, watchCard, watchButton, balance);
+        var watch = MenuDialogs.WatchVideo(world, canvas, balance, () => { }, () => { });
+        watch.NoThanks.IsBackButton = true;
+        var exit = MenuDialogs.Exit(world, canvas, () => { }, () => { });
         var loading = LevelSelectionScene.LoadingScreen(world, canvas, "Loading", "LOADING MISSION", 1f, LoadingWidgets.Set.CampaignMap, AdPanels.LoadingAd.MediumRectangle);
 
         world.CreateObject("Levelselectionprefab").AddComponent<Levelselectionprefab>();
         var screen = world.CreateObject("LevelSelection").AddComponent<LevelSelection>(s =>
         {
             s.loading = loading;
-            s.watchvideoanel = watch;
-            s.exitpanel = exit;
+            s.watchvideoanel = watch.Overlay;
+            s.exitpanel = exit.Overlay;
             s.levelsHolder = buttons;
             s.totalearning = balance;
         });
@@ -78,9 +70,9 @@ public static class CountLevelSelectionScene
         continueButton.AddListener(screen.Go_To_GamePlay);
         back.AddListener(screen.Back_to_mainmenu);
         freeCoins.AddListener(screen.shop);
-        watchButton.AddListener(screen.WatchVideo);
-        noWatch.AddListener(screen.Nowatchvideo);
-        yes.AddListener(screen.YesExit);
-        no.AddListener(screen.NoQuit);
+        watch.Watch.AddListener(screen.WatchVideo);
+        watch.NoThanks.AddListener(screen.Nowatchvideo);
+        exit.Yes.AddListener(screen.YesExit);
+        exit.Stay.AddListener(screen.NoQuit);
     }
 }

@@ -30,9 +30,9 @@ public static partial class GamePlayScene
     {
         managers.AddComponent<GameKitHooks>();
         var damageImage = BuildDamageImage(world);
-        var attackButton = ui.Controls.DogButton;
-        var secondButton = ui.Controls.DogButtonTwo;
-        var followButton = ui.Controls.FollowEnemyButton;
+        var attackButton = ui.DogButton;
+        var secondButton = ui.DogButtonTwo;
+        var followButton = ui.FollowEnemyButton;
         managers.AddComponent<LeveLManager>(m =>
         {
             for (var l = 0; l < LevelTable.LevelCount; l++)

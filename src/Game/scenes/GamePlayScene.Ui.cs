@@ -26,10 +26,9 @@ public static partial class GamePlayScene
         var ui = new GamePlayUi();
         BuildDisplay(world, rig, ui, level);
         ui.Controls = TouchControls.Create(world);
+        AddDogButtons(ui);
         ui.Controls.GameObject.AddComponent<SafeArea>();
         var controls = BannerSafeArea(world, "PauseButtonSafeArea");
-        ui.Controls.DogButton.GameObject.SetActive(false);
-        ui.Controls.DogButtonTwo.GameObject.SetActive(false);
         ui.PauseButton = MakeButton(world, controls, "PauseButton", "II", new Vector2(0f, 0f), new Vector2(56f, 56f), new Vector2(20f, 58f), Steel);
         BuildBriefing(world, ui, level);
         BuildPause(world, ui);
@@ -256,6 +255,19 @@ public static partial class GamePlayScene
     }
 
     /// <summary>The scene's user interface pieces, for wiring them to the level flow.</summary>
+    /// <summary>
+    /// The dog's buttons among the touch controls: the attack button and the second one, which the level manager shows
+    /// while its flags allow, and the follow-enemy button of a companion dog, which sits where the attack button does.
+    /// </summary>
+    private static void AddDogButtons(GamePlayUi ui)
+    {
+        ui.DogButton = ui.Controls.AddActionButton("DogButton", "DOG", new Vector2(0f, 1f), 96f, new Vector2(60f, -300f), new Color(0.95f, 0.65f, 0.2f, 0.75f));
+        ui.DogButtonTwo = ui.Controls.AddActionButton("DogButtonTwo", "SNIFF", new Vector2(0f, 1f), 96f, new Vector2(170f, -300f), new Color(0.95f, 0.85f, 0.3f, 0.75f));
+        ui.FollowEnemyButton = ui.Controls.AddActionButton("FollowEnemyButton", "FIND", new Vector2(0f, 1f), 96f, new Vector2(60f, -300f), new Color(0.55f, 0.8f, 0.35f, 0.75f));
+        ui.DogButton.GameObject.SetActive(false);
+        ui.DogButtonTwo.GameObject.SetActive(false);
+    }
+
     private sealed class GamePlayUi
     {
         public GameObject Display = null!;
@@ -264,6 +276,9 @@ public static partial class GamePlayScene
         public Text Counter = null!;
         public Text Prompt = null!;
         public TouchControls Controls = null!;
+        public Button DogButton = null!;
+        public Button DogButtonTwo = null!;
+        public Button FollowEnemyButton = null!;
         public Button PauseButton = null!;
         public GameObject Fade = null!;
         public GameObject Briefing = null!;

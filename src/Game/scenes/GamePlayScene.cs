@@ -24,7 +24,7 @@ public static partial class GamePlayScene
 {
     public const string Name = "GamePlay";
 
-    /// <summary>Tag of the object that carries the level's managers; the dogs and damage volumes find it by this tag.</summary>
+    /// <summary>Tag on the level managers' object; dogs and hurt zones look it up by tag rather than hold a reference.</summary>
     public const string ManagerTag = "GameManger";
 
     public static void Build(World world) => Build(world, autoplay: false);

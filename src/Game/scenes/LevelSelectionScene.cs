@@ -75,11 +75,9 @@ public static class LevelSelectionScene
         // Above the bottom banner's strip.
         PromoScenes.AdIcon(world, canvas, MenuUi.Bottom, new Vector2(30f, -58f), 112f);
 
-        var (watch, card) = MenuUi.Dialog(world, canvas, "WatchVideoPanel", "FREE COINS", "Watch a short video and the quartermaster adds 500 coins to your balance.", new Vector2(620f, 360f));
-        var watchButton = MenuUi.Button(world, card, "WatchVideoButton", "WATCH VIDEO", MenuUi.Bottom, new Vector2(250f, 64f), new Vector2(-140f, -36f), MenuUi.Accent, () => { }, 24f);
-        AdPanels.RewardedOffer(world, watch, card, watchButton, script.TotalEarning);
-        MenuUi.Button(world, card, "CloseWatchVideoButton", "NO THANKS", MenuUi.Bottom, new Vector2(250f, 64f), new Vector2(140f, -36f), MenuUi.Steel, () => watch.SetActive(false), 24f).IsBackButton = true;
-        script.watchvideopanel = watch;
+        var watch = MenuDialogs.WatchVideo(world, canvas, script.TotalEarning, () => { }, noThanksName: "CloseWatchVideoButton");
+        watch.NoThanks.IsBackButton = true;
+        script.watchvideopanel = watch.Overlay;
 
         script.loadingScreenObject = LoadingScreen(world, canvas, "LoadingScreen", "LOADING MISSION", 5f, LoadingWidgets.Set.LevelSelection, AdPanels.LoadingAd.Native);
     }

@@ -149,13 +149,9 @@ public static partial class MainMenuScene
 
     private static GameObject BuildWatchVideo(World world, GameObject canvas, MainMenuScript script, Text balance)
     {
-        var (overlay, card) = MenuUi.Dialog(world, canvas, "WatchVideoPanel", "FREE COINS", "Watch a short video and the quartermaster adds 500 coins to your balance.", new Vector2(620f, 360f));
-        var watch = MenuUi.Button(world, card, "WatchVideoButton", "WATCH VIDEO", MenuUi.Bottom, new Vector2(250f, 64f), new Vector2(-140f, -36f), MenuUi.Accent, script.RewardedVideo, 24f);
-        watch.GameObject.AddComponent<punchtween>();
-        AdPanels.RewardedOffer(world, overlay, card, watch, balance);
-        MenuUi.Button(world, card, "NoWatchVideoButton", "NO THANKS", MenuUi.Bottom, new Vector2(250f, 64f), new Vector2(140f, -36f), MenuUi.Steel, script.Nowatchvideo, 24f).IsBackButton = true;
-        card.AddComponent<tweens>(t => t.buttonTween = tweens.Tweenbuttons.bringToDown);
-        return overlay;
+        var dialog = MenuDialogs.WatchVideo(world, canvas, balance, script.RewardedVideo, script.Nowatchvideo, animated: true);
+        dialog.NoThanks.IsBackButton = true;
+        return dialog.Overlay;
     }
 
     private static GameObject BuildPrivacy(World world, GameObject canvas, MainMenuScript script)
@@ -171,10 +167,7 @@ public static partial class MainMenuScene
 
     private static GameObject BuildExit(World world, GameObject canvas, MainMenuScript script)
     {
-        var (overlay, card) = MenuUi.Dialog(world, canvas, "ExitPanel", "LEAVE THE COMPANY?", "Your dog will wait by the gate until you come back.", new Vector2(600f, 340f));
-        AdPanels.Native(world, overlay, "NativeExitPanel", AdsFBNativeADs.NAd_Placement.Exit, new Vector2(1f, 0.5f), new Vector2(-24f, 0f));
-        MenuUi.Button(world, card, "YesExitButton", "YES, QUIT", MenuUi.Bottom, new Vector2(240f, 64f), new Vector2(-135f, -36f), MenuUi.Danger, script.YesExit, 24f);
-        var stay = MenuUi.Button(world, card, "NoExitButton", "STAY", MenuUi.Bottom, new Vector2(240f, 64f), new Vector2(135f, -36f), MenuUi.Accent, () =>
+        var (overlay, card, _, _) = MenuDialogs.Exit(world, canvas, script.YesExit, () =>
         {
             script.NoQuit();
             // The back key also opens this dialog over the weapon shop; staying there must not lay the menu over it.
@@ -182,9 +175,7 @@ public static partial class MainMenuScene
             {
                 script.MainMenuPanel?.SetActive(false);
             }
-        }, 24f);
-        stay.IsBackButton = true;
-        stay.IsDefault = true;
+        });
         card.AddComponent<tweens>(t =>
         {
             t.buttonTween = tweens.Tweenbuttons.bringToDown;

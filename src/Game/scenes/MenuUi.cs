@@ -98,7 +98,7 @@ public static class MenuUi
     }
 
     /// <summary>A dark pill with a coin and the balance text; returns the text for the screen's balance label.</summary>
-    public static Text CoinBalance(World world, GameObject parent, string name, Vector2 anchor, Vector2 position, string prefix = "$ ")
+    public static Text CoinBalance(World world, GameObject parent, string name, Vector2 anchor, Vector2 position, string prefix = Game.CoinBalance.Prefix)
     {
         var pill = Panel(world, parent, name, anchor, new Vector2(230f, 58f), position, Ink, 29f);
         pill.GetComponent<Image>()!.BlocksPointer = false;

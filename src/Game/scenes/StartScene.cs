@@ -35,6 +35,8 @@ public static class StartScene
         {
             f.Target = coverImage;
             f.FadeSeconds = FadeSeconds;
+            f.FadeInTrigger = StartImagecontroller.FadeIn;
+            f.FadeOutTrigger = StartImagecontroller.FadeOut;
         });
 
         world.CreateObject("StartImagecontroller").AddComponent<StartImagecontroller>(c => c.startimage = picture);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using HoundCompany.Engine.Core;
 using HoundCompany.Engine.Mathematics;
+using HoundCompany.Engine.Physics;
 using HoundCompany.Kit.Controls;
 using HoundCompany.Kit.Enemies;
 using HoundCompany.Kit.Player;
@@ -19,7 +20,7 @@ public sealed partial class AutoplayPilot : Behaviour, ICommandSource
 {
     private EnemyDamage? _target;
     private double _retargetAt;
-    private double _nextDogPressAt;
+    private double _nextActionPressAt;
     private Vector3 _lastPosition;
     private double _progressCheckAt;
     private double _sidestepUntil;
@@ -51,8 +52,8 @@ public sealed partial class AutoplayPilot : Behaviour, ICommandSource
     /// <summary>Aim error in degrees under which the pilot pulls the trigger.</summary>
     public float FireTolerance { get; set; } = 1.5f;
 
-    /// <summary>Seconds between two presses of a dog button.</summary>
-    public float DogPressInterval { get; set; } = 6f;
+    /// <summary>Seconds between two presses of an action button.</summary>
+    public float ActionPressInterval { get; set; } = 6f;
 
     public bool IsDriving => IsActiveAndEnabled && !Player.IsDead;
 
@@ -67,10 +68,10 @@ public sealed partial class AutoplayPilot : Behaviour, ICommandSource
             return;
         }
 
-        if (Touch != null && Touch.DogButtonShown && Time.TimeSeconds >= _nextDogPressAt)
+        if (Touch != null && Touch.ActionButtonShown && Time.TimeSeconds >= _nextActionPressAt)
         {
-            commands.Dog = true;
-            _nextDogPressAt = Time.TimeSeconds + DogPressInterval;
+            commands.ExtraAction = true;
+            _nextActionPressAt = Time.TimeSeconds + ActionPressInterval;
         }
 
         var driving = Vehicles.Find(v => v.IsDriven);
@@ -178,7 +179,7 @@ public sealed partial class AutoplayPilot : Behaviour, ICommandSource
             return true;
         }
 
-        if (!KitPhysics.Raycast(World, eye, d / length, length + 0.5f, KitTags.PlayerShotMask, out var hit))
+        if (!World.System<PhysicsSystem>().Raycast(eye, d / length, out var hit, length + 0.5f, KitTags.PlayerShotMask))
         {
             return true;
         }

@@ -15,6 +15,7 @@ public enum KitAction
     Reload,
     SwitchWeapon,
     SwitchView,
+    /// <summary>The game's extra action (sending the dog); the name stays as players' saved bindings know it.</summary>
     SendDog,
     Use,
 }

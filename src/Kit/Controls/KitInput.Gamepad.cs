@@ -50,7 +50,7 @@ public sealed partial class KitInput
         c.Reload |= Input.GetKeyDown(Key.GamepadX);
         c.WeaponToggle |= Input.GetKeyDown(Key.GamepadY);
         c.ViewToggle |= Input.GetKeyDown(Key.GamepadB);
-        c.Dog |= Input.GetKeyDown(Key.GamepadLeftShoulder);
+        c.ExtraAction |= Input.GetKeyDown(Key.GamepadLeftShoulder);
         c.Use |= Input.GetKeyDown(Key.GamepadRightShoulder);
     }
 

@@ -82,9 +82,9 @@ public sealed partial class KitInput : Behaviour
             PauseRequested?.Invoke();
         }
 
-        if (commands.Dog)
+        if (commands.ExtraAction)
         {
-            Touch?.PressDogButton();
+            Touch?.PressActionButton();
         }
     }
 
@@ -164,7 +164,7 @@ public sealed partial class KitInput : Behaviour
         c.Reload = keys.Pressed(Input, KitAction.Reload);
         c.WeaponToggle = keys.Pressed(Input, KitAction.SwitchWeapon);
         c.ViewToggle = keys.Pressed(Input, KitAction.SwitchView);
-        c.Dog = keys.Pressed(Input, KitAction.SendDog);
+        c.ExtraAction = keys.Pressed(Input, KitAction.SendDog);
         c.Use = keys.Pressed(Input, KitAction.Use);
         c.Pause = PausePressed();
         AddGamepad(ref c, ref move);

@@ -27,7 +27,8 @@ public struct PlayerCommands
 
     public bool ViewToggle;
 
-    public bool Dog;
+    /// <summary>The game's extra action: presses the first action button that is up.</summary>
+    public bool ExtraAction;
 
     public bool Use;
 

@@ -10,7 +10,8 @@ namespace HoundCompany.Kit.Controls;
 
 /// <summary>
 /// Phone-style on-screen controls drawn on the UI: a move stick, a look area, and buttons for fire, aim, jump, reload,
-/// weapon toggle, view toggle, the vehicle and three dog buttons. The mouse works them like a finger.
+/// weapon toggle, view toggle and the vehicle, plus whatever action buttons the game adds. The mouse works them like a
+/// finger.
 /// </summary>
 public sealed class TouchControls : Behaviour
 {
@@ -26,6 +27,7 @@ public sealed class TouchControls : Behaviour
     private bool _use;
     private bool _touchSeen;
     private UiGroup _group = null!;
+    private readonly List<Button> _actionButtons = [];
 
     /// <summary>Degrees turned per canvas unit dragged on the look area.</summary>
     public float LookSensitivity { get; set; } = 0.25f;
@@ -50,19 +52,13 @@ public sealed class TouchControls : Behaviour
 
     public Button UseButton { get; set; } = null!;
 
-    /// <summary>The first dog button; the game binds it and shows or hides it.</summary>
-    public Button DogButton { get; set; } = null!;
-
-    /// <summary>The second dog button.</summary>
-    public Button DogButtonTwo { get; set; } = null!;
-
-    /// <summary>The button that sends a companion dog after the nearest enemy; it sits where the first dog button does.</summary>
-    public Button FollowEnemyButton { get; set; } = null!;
+    /// <summary>The game's own buttons, in the order they were added; the extra-action key presses the first one up.</summary>
+    public IReadOnlyList<Button> ActionButtons => _actionButtons;
 
     /// <summary>Show the controls on the desktop too; they always show on a phone, and once a touch screen is used.</summary>
     public bool ShowOnDesktop { get; set; }
 
-    /// <summary>Whether the controls are drawn and take the pointer; hidden ones keep their state (which dog button is up).</summary>
+    /// <summary>Whether the controls are drawn and take the pointer; hidden ones keep their state (which action button is up).</summary>
     public bool IsShown => World.Platform.IsAndroid || ShowOnDesktop || _touchSeen;
 
     /// <summary>Whether the aim button has aiming switched on.</summary>
@@ -89,9 +85,6 @@ public sealed class TouchControls : Behaviour
         controls.WeaponButton = RoundButton(world, root, "WeaponButton", "GUN", new(1f, 1f), 80f, new(-60f, -340f), new Color(1f, 1f, 1f, 0.3f));
         controls.ViewButton = RoundButton(world, root, "ViewButton", "VIEW", new(1f, 0f), 80f, new(-230f, 20f), new Color(1f, 1f, 1f, 0.3f));
         controls.UseButton = RoundButton(world, root, "UseButton", "CAR", new(1f, 1f), 80f, new(-330f, -60f), new Color(0.3f, 0.6f, 1f, 0.45f));
-        controls.DogButton = RoundButton(world, root, "DogButton", "DOG", new(0f, 1f), 96f, new(60f, -300f), new Color(0.95f, 0.65f, 0.2f, 0.75f));
-        controls.DogButtonTwo = RoundButton(world, root, "DogButtonTwo", "SNIFF", new(0f, 1f), 96f, new(170f, -300f), new Color(0.95f, 0.85f, 0.3f, 0.75f));
-        controls.FollowEnemyButton = RoundButton(world, root, "FollowEnemyButton", "FIND", new(0f, 1f), 96f, new(60f, -300f), new Color(0.55f, 0.8f, 0.35f, 0.75f));
 
         controls.AimButton.AddListener(() => controls._aimToggled = !controls._aimToggled);
         controls.JumpButton.AddListener(() => controls._jump = true);
@@ -124,11 +117,30 @@ public sealed class TouchControls : Behaviour
         return false;
     }
 
-    /// <summary>Clicks the first dog button that is shown and clickable; returns whether one was.</summary>
-    public bool PressDogButton() => DogButton.Click() || DogButtonTwo.Click() || FollowEnemyButton.Click();
+    /// <summary>Adds a round button of the game's own among the controls, shown and hidden with them.</summary>
+    public Button AddActionButton(string name, string label, Vector2 anchor, float size, Vector2 position, Color color)
+    {
+        var button = RoundButton(World, GameObject, name, label, anchor, size, position, color);
+        _actionButtons.Add(button);
+        return button;
+    }
 
-    /// <summary>Whether a dog button is shown and clickable.</summary>
-    public bool DogButtonShown => IsClickable(DogButton) || IsClickable(DogButtonTwo) || IsClickable(FollowEnemyButton);
+    /// <summary>Clicks the first action button that is shown and clickable; returns whether one was.</summary>
+    public bool PressActionButton()
+    {
+        foreach (var button in _actionButtons)
+        {
+            if (button.Click())
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Whether an action button is shown and clickable.</summary>
+    public bool ActionButtonShown => _actionButtons.Exists(IsClickable);
 
     /// <summary>Adds this frame's touch input to the commands.</summary>
     public void Apply(ref PlayerCommands commands, ref Vector2 move)

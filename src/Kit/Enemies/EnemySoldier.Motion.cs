@@ -2,6 +2,7 @@ using System.Numerics;
 using HoundCompany.Engine.Core;
 using HoundCompany.Engine.Mathematics;
 using HoundCompany.Engine.Navigation;
+using HoundCompany.Engine.Physics;
 using HoundCompany.Kit.Weapons;
 
 namespace HoundCompany.Kit.Enemies;
@@ -111,7 +112,7 @@ public sealed partial class EnemySoldier
 
         var step = Vector3.Normalize(to) * Math.Min(speed * dt, distance - stopWithin);
         TurnTowards(destination, dt);
-        var moved = KitPhysics.MoveCharacter(World, Transform.Position, step + new Vector3(0f, -9.8f * dt * dt, 0f), 0.35f, 1.8f, KitTags.WorldMask | KitTags.VehicleMask);
+        var moved = World.System<PhysicsSystem>().MoveCapsule(Transform.Position, step + new Vector3(0f, -9.8f * dt * dt, 0f), 0.35f, 1.8f, KitTags.WorldMask | KitTags.VehicleMask);
         _speedNow = Vector3.Distance(new Vector3(moved.Position.X, 0f, moved.Position.Z), new Vector3(Transform.Position.X, 0f, Transform.Position.Z)) / dt;
         Transform.Position = moved.Position;
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using HoundCompany.Engine.Mathematics;
+using HoundCompany.Engine.Physics;
 using HoundCompany.Kit.Player;
 
 namespace HoundCompany.Kit.Enemies;
@@ -58,7 +59,7 @@ public sealed partial class EnemySoldier
             return true;
         }
 
-        return !KitPhysics.Raycast(World, from, d / length, length - 0.05f, KitTags.WorldMask | KitTags.VehicleMask, out _);
+        return !World.System<PhysicsSystem>().Raycast(from, d / length, out _, length - 0.05f, KitTags.WorldMask | KitTags.VehicleMask);
     }
 
     public Vector3 EyePosition => Transform.Position + new Vector3(0f, EyeHeight, 0f);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using HoundCompany.Engine.Core;
+using HoundCompany.Engine.Physics;
 
 namespace HoundCompany.Kit.Player;
 
@@ -38,7 +39,7 @@ public sealed class CameraBoom : Behaviour
         }
 
         var scale = 1f;
-        if (KitPhysics.Raycast(World, pivot, reach, length + Clearance, KitTags.WorldMask | KitTags.VehicleMask, out var hit))
+        if (World.System<PhysicsSystem>().Raycast(pivot, reach, out var hit, length + Clearance, KitTags.WorldMask | KitTags.VehicleMask))
         {
             scale = Math.Clamp((hit.Distance - Clearance) / length, MinimumLength / length, 1f);
         }

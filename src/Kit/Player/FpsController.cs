@@ -2,6 +2,7 @@ using System.Numerics;
 using HoundCompany.Engine.Audio;
 using HoundCompany.Engine.Core;
 using HoundCompany.Engine.Mathematics;
+using HoundCompany.Engine.Physics;
 using HoundCompany.Kit.Controls;
 
 namespace HoundCompany.Kit.Player;
@@ -162,7 +163,7 @@ public sealed class FpsController : Behaviour
 
         _verticalSpeed -= Gravity * dt;
         var before = Transform.Position;
-        var result = KitPhysics.MoveCharacter(World, Transform.Position, (horizontal * dt) + new Vector3(0f, _verticalSpeed * dt, 0f), Radius, Height, KitTags.WorldMask | KitTags.VehicleMask);
+        var result = World.System<PhysicsSystem>().MoveCapsule(Transform.Position, (horizontal * dt) + new Vector3(0f, _verticalSpeed * dt, 0f), Radius, Height, KitTags.WorldMask | KitTags.VehicleMask);
         Transform.Position = result.Position;
         IsGrounded = result.Grounded;
         if (IsGrounded && _verticalSpeed < 0f)

@@ -8,8 +8,8 @@ namespace HoundCompany.Kit.Player;
 
 /// <summary>
 /// The player's hit points and damage entry. The hit points the scene leaves in place at start are the full mark of
-/// the health bar. A hit that brings them below 1 ends in the kit's own death handling: death sound, fade to black,
-/// then the level is loaded again, all on game time.
+/// the health bar. Dropping under 1 runs the kit's death: a cry, the screen going black, and a reload of the level,
+/// timed in scaled seconds.
 /// </summary>
 public sealed class FpsPlayer : Behaviour
 {

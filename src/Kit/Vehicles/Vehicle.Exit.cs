@@ -51,13 +51,13 @@ public sealed partial class Vehicle
         // The way out from the seat, at the height of the body.
         var seat = Transform.Position + new Vector3(0f, 1f, 0f);
         var to = candidate + new Vector3(0f, 1f, 0f) - seat;
-        if (KitPhysics.Raycast(World, seat, to, to.Length() + radius, KitTags.WorldMask, out _))
+        if (World.System<PhysicsSystem>().Raycast(seat, to, out _, to.Length() + radius, KitTags.WorldMask))
         {
             return false;
         }
 
         // Something to stand on, not far below the car.
-        if (!KitPhysics.Raycast(World, candidate + new Vector3(0f, 1.5f, 0f), -Vector3.UnitY, 3f, KitTags.WorldMask, out var floor))
+        if (!World.System<PhysicsSystem>().Raycast(candidate + new Vector3(0f, 1.5f, 0f), -Vector3.UnitY, out var floor, 3f, KitTags.WorldMask))
         {
             return false;
         }

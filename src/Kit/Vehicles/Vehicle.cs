@@ -1,6 +1,7 @@
 using System.Numerics;
 using HoundCompany.Engine.Core;
 using HoundCompany.Engine.Mathematics;
+using HoundCompany.Engine.Physics;
 using HoundCompany.Engine.Rendering;
 using HoundCompany.Kit.Controls;
 using HoundCompany.Kit.Player;
@@ -151,7 +152,7 @@ public sealed partial class Vehicle : Behaviour
         Transform.Rotation = Quaternion.Normalize(Transform.Rotation * Rotations.Yaw(yaw));
         var step = Transform.Forward * (_speed * dt);
         step.Y = 0f;
-        var moved = KitPhysics.MoveCharacter(World, Transform.Position, step + new Vector3(0f, -0.5f * dt, 0f), BodyRadius, 1.8f, KitTags.WorldMask);
+        var moved = World.System<PhysicsSystem>().MoveCapsule(Transform.Position, step + new Vector3(0f, -0.5f * dt, 0f), BodyRadius, 1.8f, KitTags.WorldMask);
         var travelled = Vector3.Distance(moved.Position, Transform.Position);
         if (travelled < MathF.Abs(_speed * dt) * 0.5f)
         {

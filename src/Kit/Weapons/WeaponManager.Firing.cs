@@ -1,8 +1,9 @@
 using System.Numerics;
+using Color = HoundCompany.Engine.Rendering.Color;
 using HoundCompany.Engine.Core;
+using HoundCompany.Engine.Physics;
 using HoundCompany.Kit.Enemies;
 using HoundCompany.Kit.Props;
-using Color = HoundCompany.Engine.Rendering.Color;
 
 namespace HoundCompany.Kit.Weapons;
 
@@ -156,7 +157,7 @@ public sealed partial class WeaponManager
         for (var i = 0; i < Math.Max(1, weapon.Pellets); i++)
         {
             var direction = Spread(eye.Forward, spread);
-            if (!KitPhysics.Raycast(World, origin, direction, weapon.Range, KitTags.PlayerShotMask, out var hit))
+            if (!World.System<PhysicsSystem>().Raycast(origin, direction, out var hit, weapon.Range, KitTags.PlayerShotMask))
             {
                 if (!weapon.Melee)
                 {

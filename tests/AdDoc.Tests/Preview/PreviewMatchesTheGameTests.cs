@@ -123,8 +123,7 @@ public sealed class PreviewMatchesTheGameTests : IDisposable
         using var server = StaticFileServer.Start(served, 0, _ => { });
         File.WriteAllText(Path.Combine(assets, "Data.xml"), StringCipher.Encrypt(Local(server.BaseUrl), Passphrase));
 
-        LevelManegs.Levelindex = LevelManegs.StartLevel;
-        using var host = new HeadlessHost(GameScenes.Build(new GameLaunchOptions()), new HostOptions { AssetsDirectory = assets, Android = true });
+        using var host = new HeadlessHost(GameScenes.Build(new GameLaunchOptions()), new HostOptions { AssetsDirectory = assets, Android = true, Boot = GameBoot.Step() });
         host.Boot();
         var networks = host.World.System<AdSimulation>();
         networks.Configure(AdSimSettings.Parse(Networks));

@@ -8,13 +8,13 @@ public sealed class AnimatorTests
     public void ATriggerStaysSetUntilConsumedOrReset()
     {
         Animator animator = null!;
-        using var host = TestHost.With(w => animator = w.CreateObject("dog").AddComponent<Animator>());
+        using var host = TestHost.With(w => animator = w.CreateObject("actor").AddComponent<Animator>());
 
-        animator.SetTrigger("Attack");
+        animator.SetTrigger("pounce");
         host.Seconds(2);
-        Assert.True(animator.IsTriggerSet("Attack"));
-        Assert.True(animator.ConsumeTrigger("Attack"));
-        Assert.False(animator.ConsumeTrigger("Attack"));
+        Assert.True(animator.IsTriggerSet("pounce"));
+        Assert.True(animator.ConsumeTrigger("pounce"));
+        Assert.False(animator.ConsumeTrigger("pounce"));
 
         animator.SetTrigger("fade");
         animator.ResetTrigger("fade");
@@ -26,21 +26,21 @@ public sealed class AnimatorTests
     public void ParametersKeepTheirLastValueAndDefaultToZero()
     {
         Animator animator = null!;
-        using var host = TestHost.With(w => animator = w.CreateObject("dog").AddComponent<Animator>());
+        using var host = TestHost.With(w => animator = w.CreateObject("actor").AddComponent<Animator>());
 
-        Assert.Equal(0f, animator.GetFloat("speed"));
-        Assert.False(animator.GetBool("Snif"));
-        animator.SetFloat("speed", 0.5f);
-        animator.SetFloat("Idles", 0.37f);
-        animator.SetBool("Snif", true);
+        Assert.Equal(0f, animator.GetFloat("pace"));
+        Assert.False(animator.GetBool("crouch"));
+        animator.SetFloat("pace", 0.5f);
+        animator.SetFloat("rest", 0.37f);
+        animator.SetBool("crouch", true);
         animator.SetInteger("variant", 3);
         host.Frame();
 
-        Assert.Equal(0.5f, animator.GetFloat("speed"));
-        Assert.Equal(0.37f, animator.GetFloat("Idles"));
-        Assert.True(animator.GetBool("Snif"));
+        Assert.Equal(0.5f, animator.GetFloat("pace"));
+        Assert.Equal(0.37f, animator.GetFloat("rest"));
+        Assert.True(animator.GetBool("crouch"));
         Assert.Equal(3, animator.GetInteger("variant"));
-        Assert.Equal(0f, animator.GetFloat("Speed"));
+        Assert.Equal(0f, animator.GetFloat("Pace"));
     }
 
     [Fact]

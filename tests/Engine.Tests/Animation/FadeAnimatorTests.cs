@@ -13,7 +13,7 @@ public sealed class FadeAnimatorTests
         GameObject picture = null!;
         var host = TestHost.With(w =>
         {
-            picture = w.CreateObject("startimage");
+            picture = w.CreateObject("picture");
             if (raw)
             {
                 picture.AddComponent<RawImage>(r => r.Color = Color.White.WithAlpha(startAlpha));
@@ -23,17 +23,22 @@ public sealed class FadeAnimatorTests
                 picture.AddComponent<Image>(i => i.Color = Color.White.WithAlpha(startAlpha));
             }
 
-            picture.AddComponent<FadeAnimator>(f => f.FadeSeconds = 1f);
+            picture.AddComponent<FadeAnimator>(f =>
+            {
+                f.FadeSeconds = 1f;
+                f.FadeInTrigger = "show";
+                f.FadeOutTrigger = "reveal";
+            });
         });
         var alpha = raw ? (Func<float>)(() => picture.GetComponent<RawImage>()!.Color.A) : () => picture.GetComponent<Image>()!.Color.A;
         return (host, picture.GetComponent<Animator>()!, alpha);
     }
 
     [Theory]
-    [InlineData(false, "fadein", 0f, 1f)]
-    [InlineData(false, "fadeout", 1f, 0f)]
-    [InlineData(true, "fadein", 0f, 1f)]
-    [InlineData(true, "fadeout", 1f, 0f)]
+    [InlineData(false, "show", 0f, 1f)]
+    [InlineData(false, "reveal", 1f, 0f)]
+    [InlineData(true, "show", 0f, 1f)]
+    [InlineData(true, "reveal", 1f, 0f)]
     public void ATriggerFadesThePictureAlphaToItsEnd(bool raw, string trigger, float from, float to)
     {
         var (host, animator, alpha) = Boot(raw, from);
@@ -56,11 +61,11 @@ public sealed class FadeAnimatorTests
     {
         var (host, animator, alpha) = Boot(raw: false, startAlpha: 0f);
         using var _ = host;
-        animator.SetTrigger("fadein");
+        animator.SetTrigger("show");
         host.Seconds(0.5);
         var midway = alpha();
 
-        animator.Play("fadeout");
+        animator.Play("reveal");
         host.Seconds(0.5);
         Assert.Equal(midway / 2f, alpha(), 0.03f);
         host.Seconds(0.6);
@@ -73,7 +78,7 @@ public sealed class FadeAnimatorTests
         var (host, animator, alpha) = Boot(raw: false, startAlpha: 1f);
         using var _ = host;
         host.World.Time.TimeScale = 0f;
-        animator.SetTrigger("fadeout");
+        animator.SetTrigger("reveal");
         host.Seconds(2);
         Assert.Equal(1f, alpha());
 

@@ -28,6 +28,10 @@ public sealed class QuadrupedPoseDriverTests
                 d.Body = body;
                 d.Head = head;
                 d.Legs = legs;
+                d.SpeedParameter = "pace";
+                d.SniffParameter = "nose down";
+                d.AttackTrigger = "pounce";
+                d.IdleParameter = "rest";
             });
         });
         return new Dog(host, animator, body, head, legs);
@@ -38,7 +42,7 @@ public sealed class QuadrupedPoseDriverTests
     {
         var dog = Boot();
         using var _ = dog.Host;
-        dog.Animator.SetFloat("speed", 1f);
+        dog.Animator.SetFloat("pace", 1f);
         var widest = 0f;
         for (var i = 0; i < 60; i++)
         {
@@ -49,7 +53,7 @@ public sealed class QuadrupedPoseDriverTests
 
         Assert.True(widest > 30f, $"legs swung only {widest} degrees");
 
-        dog.Animator.SetFloat("speed", 0f);
+        dog.Animator.SetFloat("pace", 0f);
         dog.Host.Seconds(1);
         Assert.All(dog.Legs, leg => Assert.Equal(Quaternion.Identity, leg.LocalRotation));
         Assert.Equal(new Vector3(0f, 0.5f, 0f), dog.Body.LocalPosition);
@@ -60,14 +64,14 @@ public sealed class QuadrupedPoseDriverTests
     {
         var dog = Boot();
         using var _ = dog.Host;
-        dog.Animator.SetTrigger("Attack");
+        dog.Animator.SetTrigger("pounce");
         dog.Host.Seconds(0.3);
-        Assert.False(dog.Animator.IsTriggerSet("Attack"));
+        Assert.False(dog.Animator.IsTriggerSet("pounce"));
         Assert.True(dog.Body.LocalPosition.Z > 0.4f);
         dog.Host.Seconds(0.4);
         Assert.Equal(0f, dog.Body.LocalPosition.Z);
 
-        dog.Animator.SetBool("Snif", true);
+        dog.Animator.SetBool("nose down", true);
         dog.Host.Seconds(1);
         Assert.Equal(35f, dog.Head.LocalEulerAngles.X, 0.5f);
     }

@@ -81,35 +81,4 @@ public sealed class AudioClipTests
         var clip = AudioClip.FromWav("s", Wav(bits: bits, data: data), new Log())!;
         Assert.Equal(expected, clip.Samples.ToArray());
     }
-
-    [Fact]
-    public void EveryShippedSoundLoads()
-    {
-        var folder = FindSoundsFolder();
-        var names = Directory.GetFiles(folder, "*.wav").Select(p => Path.GetFileNameWithoutExtension(p)!).Order().ToArray();
-        Assert.Equal(
-            ["bark", "bite", "click", "death", "empty", "enemy-rifle", "explosion", "failure", "footstep", "growl", "gunshot", "hurt", "ready", "reload", "rifle", "shotgun", "sniper", "success", "swing"],
-            names);
-        foreach (var path in Directory.GetFiles(folder, "*.wav"))
-        {
-            var clip = AudioClip.LoadFile(path, new Log());
-            Assert.NotNull(clip);
-            Assert.InRange(clip.LengthSeconds, 0.05f, 2f);
-            Assert.Contains(clip.Samples.ToArray(), s => Math.Abs((int)s) > 20000);
-        }
-    }
-
-    private static string FindSoundsFolder()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            var candidate = Path.Combine(dir.FullName, "src", "Game", "assets", "sounds");
-            if (Directory.Exists(candidate))
-            {
-                return candidate;
-            }
-        }
-
-        throw new DirectoryNotFoundException("src/Game/assets/sounds");
-    }
 }

@@ -23,9 +23,9 @@ public sealed class ObjectTests
         {
             parent = w.CreateObject("holder");
             hidden = w.CreateObject("Enemy", parent);
-            hidden.Tag = "GameManger";
+            hidden.Tag = "Marker";
             visible = w.CreateObject("Enemy");
-            visible.Tag = "GameManger";
+            visible.Tag = "Marker";
         });
         Assert.Same(hidden, host.World.Find("Enemy"));
 
@@ -37,13 +37,13 @@ public sealed class ObjectTests
         }
 
         Assert.Same(visible, host.World.Find("Enemy"));
-        Assert.Same(visible, host.World.FindWithTag("GameManger"));
-        Assert.Equal([visible], host.World.FindAllWithTag("GameManger"));
+        Assert.Same(visible, host.World.FindWithTag("Marker"));
+        Assert.Equal([visible], host.World.FindAllWithTag("Marker"));
 
         visible.SetActive(false);
         Assert.Null(host.World.Find("Enemy"));
-        Assert.Null(host.World.FindWithTag("GameManger"));
-        Assert.Empty(host.World.FindAllWithTag("GameManger"));
+        Assert.Null(host.World.FindWithTag("Marker"));
+        Assert.Empty(host.World.FindAllWithTag("Marker"));
     }
 
     [Fact]

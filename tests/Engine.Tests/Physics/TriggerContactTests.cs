@@ -6,8 +6,8 @@ namespace HoundCompany.Engine.Tests.Physics;
 
 public sealed class TriggerContactTests
 {
-    /// <summary>A parking bar: reset on enter, grows 0.002 (single precision) per stay, notes the step it fills.</summary>
-    private sealed class ParkingBar : Behaviour
+    /// <summary>A fill bar: reset on enter, grows 0.002 (single precision) per stay, notes the step it fills.</summary>
+    private sealed class FillBar : Behaviour
     {
         public float Fill { get; private set; }
 
@@ -61,13 +61,13 @@ public sealed class TriggerContactTests
     }
 
     [Fact]
-    public void ParkingBarFillsOnThe501stStepInsideWithOneStayPerStep()
+    public void FillBarFillsOnThe501stStepInsideWithOneStayPerStep()
     {
-        ParkingBar bar = null!;
+        FillBar bar = null!;
         using var host = PhysicsScene.Boot(w =>
         {
-            bar = PhysicsScene.Box(w, "zone", Vector3.Zero, new Vector3(4f), trigger: true).AddComponent<ParkingBar>();
-            PhysicsScene.Box(w, "parkcollider", Vector3.Zero, Vector3.One);
+            bar = PhysicsScene.Box(w, "zone", Vector3.Zero, new Vector3(4f), trigger: true).AddComponent<FillBar>();
+            PhysicsScene.Box(w, "body", Vector3.Zero, Vector3.One);
         });
 
         host.Frames(500);
@@ -88,11 +88,11 @@ public sealed class TriggerContactTests
     [InlineData(2f, 200)]
     public void StaysFollowScaledTimeAndStopAtTimeScaleZero(float timeScale, int expectedStays)
     {
-        ParkingBar bar = null!;
+        FillBar bar = null!;
         using var host = PhysicsScene.Boot(w =>
         {
-            bar = PhysicsScene.Box(w, "zone", Vector3.Zero, new Vector3(4f), trigger: true).AddComponent<ParkingBar>();
-            PhysicsScene.Box(w, "parkcollider", Vector3.Zero, Vector3.One);
+            bar = PhysicsScene.Box(w, "zone", Vector3.Zero, new Vector3(4f), trigger: true).AddComponent<FillBar>();
+            PhysicsScene.Box(w, "body", Vector3.Zero, Vector3.One);
         });
         host.World.Time.TimeScale = timeScale;
 

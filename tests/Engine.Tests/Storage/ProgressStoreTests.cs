@@ -20,9 +20,9 @@ public sealed class ProgressStoreTests : IDisposable
     {
         using (var host = Boot())
         {
-            host.Store.SetInt("TotalEarning", 300);
-            host.Store.SetString("UnlockedLevel", "first");
-            host.Store.SetInt("UnlockedLevel", 4);
+            host.Store.SetInt("Coins", 300);
+            host.Store.SetString("Unlocked", "first");
+            host.Store.SetInt("Unlocked", 4);
             host.Store.SetString("PlayerName", "Rex \"the\" dog ✓");
             host.Store.SetInt("Gone", 1);
             host.Store.DeleteKey("Gone");
@@ -31,17 +31,17 @@ public sealed class ProgressStoreTests : IDisposable
 
         var file = ReadFile();
         Assert.Equal(JsonValueKind.Object, file.ValueKind);
-        Assert.Equal(300, file.GetProperty("TotalEarning").GetInt32());
+        Assert.Equal(300, file.GetProperty("Coins").GetInt32());
         Assert.Equal(JsonValueKind.String, file.GetProperty("PlayerName").ValueKind);
 
         using var again = Boot();
         var store = again.Store;
-        Assert.Equal(300, store.GetInt("TotalEarning"));
-        Assert.Equal(4, store.GetInt("UnlockedLevel"));
-        Assert.Equal("", store.GetString("UnlockedLevel"));
+        Assert.Equal(300, store.GetInt("Coins"));
+        Assert.Equal(4, store.GetInt("Unlocked"));
+        Assert.Equal("", store.GetString("Unlocked"));
         Assert.Equal("Rex \"the\" dog ✓", store.GetString("PlayerName"));
         Assert.False(store.HasKey("Gone"));
-        Assert.Equal(7, store.GetInt("LeveliNDEX", 7));
+        Assert.Equal(7, store.GetInt("Current", 7));
         Assert.Equal("none", store.GetString("Missing", "none"));
         Assert.Empty(again.Log);
     }
@@ -51,11 +51,11 @@ public sealed class ProgressStoreTests : IDisposable
     {
         using var host = Boot();
         host.Frame();
-        host.Store.SetInt("GunIndex", 2);
+        host.Store.SetInt("Index", 2);
         host.Frame();
         Assert.False(File.Exists(PrefsPath));
         host.Seconds(0.5);
-        Assert.Equal(2, ReadFile().GetProperty("GunIndex").GetInt32());
+        Assert.Equal(2, ReadFile().GetProperty("Index").GetInt32());
         Assert.False(host.Store.HasPendingWrite);
     }
 
@@ -64,25 +64,25 @@ public sealed class ProgressStoreTests : IDisposable
     {
         var host = Boot();
         host.Frame();
-        host.Store.SetInt("ModeIndex", 1);
+        host.Store.SetInt("Mode", 1);
         host.Dispose();
-        Assert.Equal(1, ReadFile().GetProperty("ModeIndex").GetInt32());
+        Assert.Equal(1, ReadFile().GetProperty("Mode").GetInt32());
     }
 
     [Fact]
     public void AFailureBetweenWriteAndRenameLeavesTheLastGoodFileAndTheChangeIsSavedLater()
     {
-        File.WriteAllText(PrefsPath, """{"TotalEarning": 300}""");
+        File.WriteAllText(PrefsPath, """{"Coins": 300}""");
         var log = new Log();
         var capture = new LogCapture();
         log.AddSink(capture);
         var file = new FailingStoreFile(PrefsPath) { FailuresLeft = 2 };
         var store = new ProgressStore(file, log);
 
-        store.SetInt("TotalEarning", 600);
+        store.SetInt("Coins", 600);
         store.Flush();
-        Assert.Equal(300, ReadFile().GetProperty("TotalEarning").GetInt32());
-        Assert.Equal(300, new ProgressStore(_dir.Path, new Log()).GetInt("TotalEarning"));
+        Assert.Equal(300, ReadFile().GetProperty("Coins").GetInt32());
+        Assert.Equal(300, new ProgressStore(_dir.Path, new Log()).GetInt("Coins"));
         var line = Assert.Single(capture.Lines);
         Assert.StartsWith($"Progress could not be saved to {PrefsPath}: ", line);
         Assert.True(store.HasPendingWrite);
@@ -90,9 +90,9 @@ public sealed class ProgressStoreTests : IDisposable
         store.Flush();
         Assert.Single(capture.Lines);
         store.Flush();
-        Assert.Equal(600, ReadFile().GetProperty("TotalEarning").GetInt32());
+        Assert.Equal(600, ReadFile().GetProperty("Coins").GetInt32());
         Assert.False(store.HasPendingWrite);
-        Assert.Equal(300, JsonDocument.Parse(File.ReadAllBytes(PrefsPath + ".bak")).RootElement.GetProperty("TotalEarning").GetInt32());
+        Assert.Equal(300, JsonDocument.Parse(File.ReadAllBytes(PrefsPath + ".bak")).RootElement.GetProperty("Coins").GetInt32());
     }
 
     [Fact]
@@ -101,7 +101,7 @@ public sealed class ProgressStoreTests : IDisposable
         var log = new Log();
         var file = new FailingStoreFile(PrefsPath) { FailuresLeft = 1 };
         var store = new ProgressStore(file, log);
-        store.SetInt("GunIndex", 3);
+        store.SetInt("Index", 3);
         var now = 0.0;
         for (var frame = 0; frame < 60 * 4 && (store.HasPendingWrite || !File.Exists(PrefsPath)); frame++, now += 1.0 / 60)
         {
@@ -109,7 +109,7 @@ public sealed class ProgressStoreTests : IDisposable
             SpinWait.SpinUntil(() => store.PendingWrite.IsCompleted, TimeSpan.FromSeconds(5));
         }
 
-        Assert.Equal(3, ReadFile().GetProperty("GunIndex").GetInt32());
+        Assert.Equal(3, ReadFile().GetProperty("Index").GetInt32());
     }
 
     private sealed class FailingStoreFile(string path) : StoreFile(path)

@@ -70,7 +70,7 @@ public sealed class RoutineTests
         using var _ = host;
         r.GameObject.SetActive(false);
         Assert.Null(r.StartRoutine(Forever(r)));
-        Assert.Contains("Coroutine couldn't be started because the game object 'runner' is inactive!", host.Log);
+        Assert.Contains("Routine couldn't be started because the object 'runner' is inactive", host.Log);
     }
 
     [Fact]

@@ -14,9 +14,8 @@ public sealed class AutoplayWinTests
     [InlineData(12, "Its Simple Dog", true)]
     public void TheAutoplayPilotWinsTheLevel(int level, string dog, bool parks)
     {
-        LevelManegs.Levelindex = level;
         var scenes = new SceneRegistry().Add(GamePlayScene.Name, world => GamePlayScene.Build(world, autoplay: true));
-        using var host = new HeadlessHost(scenes).Boot(GamePlayScene.Name);
+        using var host = new HeadlessHost(scenes, new HostOptions { Boot = GameBoot.Step(new GameLaunchOptions { Level = level }) }).Boot(GamePlayScene.Name);
 
         Assert.True(host.RunUntil(() => host.Log.Contains("sucess"), 180), "the level is won within three minutes of play");
         Assert.Contains(dog, host.Log);

@@ -129,10 +129,10 @@ public sealed class DogButtonTests
         Assert.Equal(type == DogType.Attacker, game.Attacker().Enabled);
         Assert.Equal(type != DogType.Attacker, game.Companion().Enabled);
         var touch = game.Host.World.FindObjectOfType<TouchControls>()!;
-        Assert.Equal(type == DogType.Attacker, touch.DogButton is { IsActiveAndEnabled: true, Interactable: true });
+        Assert.Equal(type == DogType.Attacker, game.Host.FindButton("DogButton") is { IsActiveAndEnabled: true, Interactable: true });
         // A simple or tracker dog is sent from its own follow-enemy button instead.
         Assert.Equal(type != DogType.Attacker, game.Host.World.Find("FollowEnemyButton") != null);
-        Assert.True(touch.DogButtonShown);
+        Assert.True(touch.ActionButtonShown);
     }
 
     [Fact]

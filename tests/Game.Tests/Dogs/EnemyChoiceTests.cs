@@ -93,7 +93,6 @@ public sealed class EnemyChoiceTests
     {
         public ChoiceScene(int count, int[] nearest)
         {
-            LevelManegs.Levelindex = 0;
             var registry = new SceneRegistry().Add("Choice", world =>
             {
                 var manager = world.CreateObject("GameManager");
@@ -116,7 +115,7 @@ public sealed class EnemyChoiceTests
 
                 levels.Level01 = entries;
             });
-            Host = new HeadlessHost(registry).Boot("Choice");
+            Host = new HeadlessHost(registry, new HostOptions { Boot = GameBoot.Step(new GameLaunchOptions { Level = 0 }) }).Boot("Choice");
             Host.Frames(2);
         }
 

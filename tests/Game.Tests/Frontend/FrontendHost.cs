@@ -12,9 +12,9 @@ public sealed class FrontendHost : IDisposable
 {
     public FrontendHost(HostOptions? options = null)
     {
-        GameStatics.Reset();
-        LevelManegs.Levelindex = LevelManegs.StartLevel;
-        Host = new HeadlessHost(GameScenes.Build(new GameLaunchOptions()), options ?? new HostOptions { Offline = true });
+        options ??= new HostOptions { Offline = true };
+        options.Boot = GameBoot.Step();
+        Host = new HeadlessHost(GameScenes.Build(new GameLaunchOptions()), options);
     }
 
     public HeadlessHost Host { get; }

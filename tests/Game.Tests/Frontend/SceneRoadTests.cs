@@ -4,7 +4,7 @@ using HoundCompany.Game.Scenes;
 
 namespace HoundCompany.Game.Tests.Frontend;
 
-/// <summary>From the start pictures through the splash into the main menu.</summary>
+/// <summary>A fresh start walked to the main menu, splash included.</summary>
 [Collection(AdStaticsCollection.Name)]
 public sealed class SceneRoadTests
 {

@@ -88,9 +88,8 @@ public sealed class DifficultyTests
 
     private static HeadlessHost AutoplayHost(int level)
     {
-        LevelManegs.Levelindex = level;
         var scenes = new SceneRegistry().Add(GamePlayScene.Name, world => GamePlayScene.Build(world, autoplay: true));
-        return new HeadlessHost(scenes).Boot(GamePlayScene.Name);
+        return new HeadlessHost(scenes, new HostOptions { Boot = GameBoot.Step(new GameLaunchOptions { Level = level }) }).Boot(GamePlayScene.Name);
     }
 
     private sealed class FromTheHip(AutoplayPilot pilot, Engine.Core.World world) : ICommandSource
@@ -104,7 +103,7 @@ public sealed class DifficultyTests
         {
             pilot.Fill(ref commands);
             commands.Aim = false;
-            commands.Dog = false;
+            commands.ExtraAction = false;
             // A new player takes a moment to find each new enemy before pulling the trigger.
             if (pilot.Target != _target)
             {

@@ -14,13 +14,12 @@ public sealed class GamePlayWorld : IDisposable
 {
     public GamePlayWorld(int level, int? mode = null, Action<HeadlessHost>? beforeBoot = null, bool facade = true, bool androidHost = false)
     {
-        LevelManegs.Levelindex = level;
         var scenes = new SceneRegistry()
             .Add(GamePlayScene.Name, GamePlayScene.Build)
             .Add("LevelSelection", _ => { })
             .Add("LevelSelectionTwo", _ => { })
             .Add("MainMenu", _ => { });
-        Host = new HeadlessHost(scenes, new HostOptions { Android = androidHost });
+        Host = new HeadlessHost(scenes, new HostOptions { Android = androidHost, Boot = GameBoot.Step(new GameLaunchOptions { Level = level }) });
         if (mode is { } m)
         {
             Host.Store.SetInt("ModeIndex", m);

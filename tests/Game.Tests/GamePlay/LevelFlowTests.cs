@@ -229,7 +229,7 @@ public sealed class LevelFlowTests
             Assert.NotNull(ObjectivesHandler.instance);
         }
 
-        using var empty = new HeadlessHost(new SceneRegistry().Add("Empty", _ => { })).Boot();
+        using var empty = new HeadlessHost(new SceneRegistry().Add("Empty", _ => { }), new HostOptions { Boot = GameBoot.Step() }).Boot();
 
         Assert.Null(GameManager.instance);
         Assert.Null(ObjectivesHandler.instance);

@@ -11,8 +11,8 @@ public sealed class PlayerRoadTests
     [Fact]
     public void AFreshInstallPlaysThroughTheMenusWinsTheFirstLevelAndOpensTheSecond()
     {
-        LevelManegs.Levelindex = LevelManegs.StartLevel;
-        using var host = new HeadlessHost(GameScenes.Build(new GameLaunchOptions { Autoplay = true }), new HostOptions { Offline = true }).Boot();
+        var launch = new GameLaunchOptions { Autoplay = true };
+        using var host = new HeadlessHost(GameScenes.Build(launch), new HostOptions { Offline = true, Boot = GameBoot.Step(launch) }).Boot();
 
         Assert.True(host.RunUntil(() => host.ActiveScene == "MainMenu", 30), "the start pictures and the splash lead to the main menu");
         host.Frames(2);

@@ -15,8 +15,8 @@ public sealed class ShowroomRoadTests
     [InlineData(4, "Roadster", 4500)]
     public void APlayerBuysACarTakesItOnToTheMapAndParksItInTheEighthLevel(int vehicle, string name, int price)
     {
-        LevelManegs.Levelindex = LevelManegs.StartLevel;
-        using var host = new HeadlessHost(GameScenes.Build(new GameLaunchOptions { Autoplay = true }), new HostOptions { Offline = true });
+        var launch = new GameLaunchOptions { Autoplay = true };
+        using var host = new HeadlessHost(GameScenes.Build(launch), new HostOptions { Offline = true, Boot = GameBoot.Step(launch) });
         host.Store.SetInt("TotalEarning", 5000);
         host.Store.SetInt("UnlockedLevel", 8);
         host.Boot("MainMenu");

@@ -2,6 +2,7 @@ using HoundCompany.Engine.Hosting;
 using HoundCompany.Engine.Scenes;
 using HoundCompany.Game.Scenes;
 using HoundCompany.Game.Tests.GamePlay;
+using HoundCompany.Kit.Sandbox;
 using HoundCompany.Kit.Vehicles;
 
 namespace HoundCompany.Game.Tests.Triggers;
@@ -44,10 +45,10 @@ public sealed class ChosenVehicleTests
     [Fact]
     public void TheKitSandboxGivesThePlayerTheStoredVehicleAndItsGoalWatchesThatCar()
     {
-        var scenes = new SceneRegistry().Add(KitSandboxScene.Name, KitSandboxScene.Build);
-        using var host = new HeadlessHost(scenes);
+        var scenes = GameScenes.Build(new GameLaunchOptions());
+        using var host = new HeadlessHost(scenes, new HostOptions { Boot = GameBoot.Step() });
         host.Store.SetInt("Vehicle", 4);
-        host.Boot();
+        host.Boot(KitSandboxScene.Name);
         host.Frame();
 
         var vehicle = Assert.Single(host.World.AllComponents<Vehicle>());

@@ -70,7 +70,7 @@ public sealed class SmallTriggerTests
 
     private static HeadlessHost Boot(Action<World> build)
     {
-        var host = new HeadlessHost(new SceneRegistry().Add("Bare", build)).Boot("Bare");
+        var host = new HeadlessHost(new SceneRegistry().Add("Bare", build), new HostOptions { Boot = GameBoot.Step() }).Boot("Bare");
         host.Frame();
         return host;
     }

@@ -1,5 +1,6 @@
-using System.Xml;
 using System.Xml.Linq;
+using System.Xml;
+using HoundCompany.Engine.Text;
 
 namespace HoundCompany.Game.Ads.Config;
 
@@ -26,11 +27,7 @@ public static class AdDocumentXml
             throw new XmlException("empty document");
         }
 
-        // Editors often save UTF-8 with a byte-order mark, and the cipher hands it back as a leading character.
-        if (text[0] == '\uFEFF')
-        {
-            text = text[1..];
-        }
+        text = ByteOrderMark.Strip(text);
 
         if (text.Length > MaxCharacters)
         {

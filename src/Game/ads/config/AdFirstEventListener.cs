@@ -2,7 +2,7 @@ using HoundCompany.AdSdk.StartApp;
 
 namespace HoundCompany.Game.Ads.Config;
 
-/// <summary>Hears the StartApp fallback of the first ad and shows it as soon as it arrives.</summary>
+/// <summary>StartApp's listener for the run's first ad: the ad goes up the moment it has loaded.</summary>
 public sealed class AdFirstEventListener(ReaderXMLController controller) : IAdEventListener
 {
     public AdFirstDisplayListener DisplayListener { get; } = new(controller);

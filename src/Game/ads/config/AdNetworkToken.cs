@@ -13,7 +13,7 @@ public sealed record AdNetworkToken(
     IReadOnlyList<string[]> InterstitialIdentifiers,
     IReadOnlyList<string[]> VideoIdentifiers)
 {
-    /// <summary>True when this token serves in the walk of <paramref name="order"/> (order 3 is the rewarded-video order).</summary>
+    /// <summary>True when this token serves in the walk of <paramref name="order"/> (rewarded video has its own order, number 3).</summary>
     public bool Serves(int order) => order == AdNetworkTokens.VideoOrder ? Video : Interstitial;
 
     /// <summary>The identifier groups this network needs in the walk of <paramref name="order"/>.</summary>

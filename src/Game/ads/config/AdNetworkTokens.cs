@@ -9,7 +9,7 @@ public static class AdNetworkTokens
     /// <summary>What the order store answers past the last entry of an order; a walk that meets it stops there.</summary>
     public const string EndOfOrder = "null";
 
-    /// <summary>The rewarded-video order; orders 0, 1 and 2 are interstitial orders.</summary>
+    /// <summary>Index of the rewarded-video order; the three below it list interstitial networks.</summary>
     public const int VideoOrder = 3;
 
     // Audience Network tries its three interstitial ids in turn, so any one of them lets it serve.

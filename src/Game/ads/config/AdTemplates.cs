@@ -10,7 +10,7 @@ public static class AdTemplates
 
     public const string AdsCallerObjectName = "AdsCaller";
 
-    /// <summary>The object that carries the ad controller; the main-menu hook creates it once per run.</summary>
+    /// <summary>Holds the ad controller; made once per run, on the first visit to the main menu.</summary>
     public static GameObject XmlReaderObject(World world)
     {
         var o = world.CreateObject(XmlReaderObjectName);
@@ -19,8 +19,8 @@ public static class AdTemplates
     }
 
     /// <summary>
-    /// The ad object: the order executor, the placement facade and every network adapter, living for the rest of the
-    /// run. The AppLovin adapter sits on a child under the name that network sends its events to.
+    /// Everything ads need for the rest of the run on one surviving object: the facade, the executor and each
+    /// network's adapter. AppLovin addresses its events by object name, so its adapter gets a child of that name.
     /// </summary>
     public static GameObject AdsCallerObject(World world)
     {

@@ -5,9 +5,9 @@ using HoundCompany.Engine.Core;
 namespace HoundCompany.Game.Ads.Config;
 
 /// <summary>
-/// The placement facade on the ad object, reached through <see cref="instance"/>: the operations the game calls at its
-/// ad placements, and the AdMob formats (bottom banner, medium rectangle, interstitial, rewarded video). Placements act
-/// only on Android and only while their switch in the ad document is off.
+/// What gameplay and menus call when an ad may show, reached through <see cref="instance"/>, plus AdMob's own banner,
+/// rectangle, interstitial and rewarded formats. Nothing happens off Android, or where the document switches a
+/// placement off.
 /// </summary>
 public partial class Adscaller : Behaviour
 {
@@ -21,22 +21,22 @@ public partial class Adscaller : Behaviour
 
     public static Adscaller? instance;
 
-    public bool checkisbanner;
+    public bool checkisbanner { get; set; }
 
-    public bool checkisrectangle;
+    public bool checkisrectangle { get; set; }
 
-    public bool checkisinterstitial;
+    public bool checkisinterstitial { get; set; }
 
-    public bool checkisvideo;
+    public bool checkisvideo { get; set; }
 
-    public int count_intertitialAttempt;
+    public int count_intertitialAttempt { get; set; }
 
     /// <summary>Where the pause rotation stands: 0, 1 or 2. It runs on for the whole run, across levels.</summary>
-    public int pausecount;
+    public int pausecount { get; set; }
 
-    public bool checkingrecad;
+    public bool checkingrecad { get; set; }
 
-    public bool checkingbanad;
+    public bool checkingbanad { get; set; }
 
     /// <summary>Forgets the previous run's facade and AdMob objects; the host's boot calls this.</summary>
     public static void ResetStatics()
@@ -57,7 +57,7 @@ public partial class Adscaller : Behaviour
         }
     }
 
-    /// <summary>Pause placement, the last step of pausing a level: the start, gameplay and exit orders in turn.</summary>
+    /// <summary>Called as a level finishes pausing; tries the start, then gameplay, then exit order.</summary>
     public virtual void on_pause_AD()
     {
         if (Switch(c => c.checkFull_Pause) || !World.Platform.IsAndroid)
@@ -88,7 +88,7 @@ public partial class Adscaller : Behaviour
         }
     }
 
-    /// <summary>Starts the next AdMob interstitial afresh and, on Android, shows the StartApp splash ad.</summary>
+    /// <summary>Reloads AdMob's interstitial and, on Android only, puts up StartApp's splash.</summary>
     public void request_firstadscaller()
     {
         checkisinterstitial = false;

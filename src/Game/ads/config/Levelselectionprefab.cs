@@ -3,8 +3,8 @@ using HoundCompany.Engine.Core;
 namespace HoundCompany.Game.Ads.Config;
 
 /// <summary>
-/// The level-selection hook: asks for the bottom banner and the start order's interstitial, or creates the ad object
-/// the first time a player gets here when the document chain stopped before it could.
+/// On a level selection: banner plus a start-order interstitial. If the documents never got far enough to build the
+/// ad layer, this visit builds it instead, so a player who skipped the menu still gets ads.
 /// </summary>
 public sealed class Levelselectionprefab : Behaviour
 {

@@ -4,9 +4,9 @@ using HoundCompany.Game.Ads.Networks;
 namespace HoundCompany.Game.Ads.Config;
 
 /// <summary>
-/// The order executor on the ad object: walks a placement's configured order of network tokens until one network
-/// shows an ad, asking every network on the way that has none to load one, and falls back to StartApp and the house
-/// interstitial. It also hands completed rewarded videos to whoever asked for them.
+/// Runs a placement's list of networks from the top until one has an ad ready; each network passed over is told to
+/// load for next time. StartApp and the house ad catch what the list misses. Finished rewarded videos are passed
+/// on to whoever is waiting.
 /// </summary>
 public sealed partial class MainAdsManagerController : Behaviour
 {
@@ -21,7 +21,7 @@ public sealed partial class MainAdsManagerController : Behaviour
 
     public static MainAdsManagerController? instance;
 
-    /// <summary>Raised, with no sender and no arguments, each time a network reports a completed rewarded video.</summary>
+    /// <summary>Fires once per rewarded video watched to the end, whichever network played it.</summary>
     public static event EventHandler? videocomplete;
 
     /// <summary>
@@ -107,7 +107,7 @@ public sealed partial class MainAdsManagerController : Behaviour
 
     public void removeall_rewardevent() => videocomplete = null;
 
-    /// <summary>The token at a position of an order, the first such entry in store order; "null" when there is none.</summary>
+    /// <summary>Which network sits at slot n of an order; on duplicates the earliest stored wins, and "null" marks an empty slot.</summary>
     public string get_NetworkName(int adorder, int tempadordernumber)
     {
         var entries = ReaderXMLController.adorderhandler.instance.ad_list;

@@ -8,7 +8,7 @@ namespace HoundCompany.Game.Ads.Config;
 /// </summary>
 public sealed class MainMenuadloader : Behaviour
 {
-    public bool onetime = true;
+    public bool onetime { get; set; } = true;
 
     protected override void Start()
     {

@@ -2,14 +2,14 @@ using HoundCompany.Engine.Core;
 
 namespace HoundCompany.Game.Ads.Config;
 
-/// <summary>The main-menu hook: creates the ad controller on the first visit of a run, and asks for the menu's ads on later visits.</summary>
+/// <summary>On the main menu: the first visit of a run builds the ad controller; every later one just asks for the menu's ads.</summary>
 public sealed class Mainplayprefab : Behaviour
 {
     /// <summary>True until the main menu has started once in this run.</summary>
     public static bool onetime = true;
 
     /// <summary>Template of the object that carries the ad controller.</summary>
-    public Func<World, GameObject>? xml_Readerobj;
+    public Func<World, GameObject>? xml_Readerobj { get; set; }
 
     public static void ResetStatics() => onetime = true;
 

@@ -1,5 +1,6 @@
 using System.Xml;
 using HoundCompany.AdSdk.Flurry;
+using HoundCompany.Game;
 
 namespace HoundCompany.Game.Ads.Config;
 
@@ -46,7 +47,7 @@ public sealed partial class ReaderXMLController
     {
         if (isNetConnected() && type_xml == XMLType.local)
         {
-            Store.SetString("StartAppID", StartAppId ?? "");
+            Store.SetString(ProgressKeys.StartAppID, StartAppId ?? "");
             if (World.Platform.IsAndroid)
             {
                 Invoke(nameof(show_startappadd), 1.5f);
@@ -93,7 +94,7 @@ public sealed partial class ReaderXMLController
         }
     }
 
-    /// <summary>True when the device reaches the internet over a carrier data network or a local area network.</summary>
+    /// <summary>Whether any network, mobile data or Wi-Fi and cable alike, can reach the internet.</summary>
     public bool isNetConnected() => World.Platform.InternetReachable;
 
     /// <summary>Creates the ad object from its template; the caller has set <see cref="is_Available_adscallerobj"/>.</summary>

@@ -142,9 +142,9 @@ public sealed partial class ReaderXMLController
 
     public string? ICON_AdJ { get; set; }
 
-    /// <summary>Icon promo entries whose app is not installed.</summary>
+    /// <summary>Icon promos worth showing: the player does not have those apps yet.</summary>
     public List<string> Iconlist { get; } = [];
 
-    /// <summary>Full-screen promo entries whose app is not installed.</summary>
+    /// <summary>Full-screen promos worth showing, for the same reason.</summary>
     public List<string> FullInst_list { get; } = [];
 }

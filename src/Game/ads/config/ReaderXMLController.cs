@@ -5,8 +5,8 @@ using HoundCompany.Engine.Core;
 namespace HoundCompany.Game.Ads.Config;
 
 /// <summary>
-/// The ad controller: reads the local ad configuration document and, online, the account and game documents, then
-/// creates the ad object. One instance per run, surviving every scene load.
+/// Loads the shipped ad document, then (when online) the account's and this game's, and finally builds the ad
+/// object. There is one per run; it survives scene loads so the chain is read only once.
 /// </summary>
 public sealed partial class ReaderXMLController : Behaviour
 {
@@ -16,47 +16,47 @@ public sealed partial class ReaderXMLController : Behaviour
     public static AdOrderHandler adorderhandler = new();
 
     /// <summary>Template of the ad object (placement facade, order executor, network adapters).</summary>
-    public Func<World, GameObject>? AdsCaller;
+    public Func<World, GameObject>? AdsCaller { get; set; }
 
-    public string xmlpath = "";
+    public string xmlpath { get; set; } = "";
 
-    public string encryption_password = "";
+    public string encryption_password { get; set; } = "";
 
-    public XMLType type_xml = XMLType.local;
+    public XMLType type_xml { get; set; } = XMLType.local;
 
-    public XElement? xmlObj;
+    public XElement? xmlObj { get; set; }
 
-    public bool is_ParsingDone;
+    public bool is_ParsingDone { get; set; }
 
-    public bool is_Available_adscallerobj;
+    public bool is_Available_adscallerobj { get; set; }
 
-    public AdFirstEventListener? adfirstEventListener;
+    public AdFirstEventListener? adfirstEventListener { get; set; }
 
-    public InterstitialAd? interstitialAd;
+    public InterstitialAd? interstitialAd { get; set; }
 
-    public bool firstIDcheck;
+    public bool firstIDcheck { get; set; }
 
-    public bool secondIDcheck;
+    public bool secondIDcheck { get; set; }
 
-    public string icon_linkKey = "";
+    public string icon_linkKey { get; set; } = "";
 
-    public string fullinters_linkKey = "";
+    public string fullinters_linkKey { get; set; } = "";
 
-    public int iterateicon;
+    public int iterateicon { get; set; }
 
-    public int iteratefullinters;
+    public int iteratefullinters { get; set; }
 
-    public string? temp_iconlink;
+    public string? temp_iconlink { get; set; }
 
-    public string? temp_fullinterslink;
+    public string? temp_fullinterslink { get; set; }
 
-    public bool icon_firstload;
+    public bool icon_firstload { get; set; }
 
-    public bool icon_iterate;
+    public bool icon_iterate { get; set; }
 
-    public bool fullinters_firstload;
+    public bool fullinters_firstload { get; set; }
 
-    public bool fullinters_iterate;
+    public bool fullinters_iterate { get; set; }
 
     /// <summary>The kind of document being read.</summary>
     public enum XMLType

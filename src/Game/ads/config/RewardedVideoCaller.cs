@@ -13,18 +13,16 @@ public sealed class RewardedVideoCaller : Behaviour
     /// <summary>Coins one completed video is worth.</summary>
     public const int VideoReward = 500;
 
-    public const string BalanceKey = "TotalEarning";
-
     /// <summary>Shows the reward gathered on this screen.</summary>
-    public Text? Rewardtext;
+    public Text? Rewardtext { get; set; }
 
-    public int rewardamount;
+    public int rewardamount { get; set; }
 
     /// <summary>The screen's coin balance, shown again as soon as a reward is paid in; optional.</summary>
-    public Text? Balancetext;
+    public Text? Balancetext { get; set; }
 
     /// <summary>What the balance label puts before the number.</summary>
-    public string BalancePrefix = "$ ";
+    public string BalancePrefix { get; set; } = CoinBalance.Prefix;
 
     /// <summary>Bound to the watch-video button: this caller alone hears of the next completed videos.</summary>
     public void showvideo()
@@ -49,9 +47,9 @@ public sealed class RewardedVideoCaller : Behaviour
             Rewardtext.Content = rewardamount.ToString(CultureInfo.InvariantCulture);
         }
 
-        // The offer promises coins, so they are paid; a balance at the top of the range stays there.
-        var balance = (int)Math.Min((long)Store.GetInt(BalanceKey) + VideoReward, int.MaxValue);
-        Store.SetInt(BalanceKey, balance);
+        // The offer promises coins, so they are paid.
+        CoinBalance.Add(Store, VideoReward);
+        var balance = CoinBalance.Of(Store);
         if (Balancetext is { IsDestroyed: false })
         {
             Balancetext.Content = BalancePrefix + balance.ToString(CultureInfo.InvariantCulture);

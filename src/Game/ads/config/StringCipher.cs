@@ -9,8 +9,9 @@ using Org.BouncyCastle.Crypto.Parameters;
 namespace HoundCompany.Game.Ads.Config;
 
 /// <summary>
-/// The configuration cipher: Base64 of salt ‖ IV ‖ ciphertext, Rijndael with a 256-bit block and key in CBC with
-/// PKCS#7, the key drawn from the pass phrase by PBKDF2-HMAC-SHA-1. AES cannot be used: it fixes the block at 128 bits.
+/// Reads and writes the makers' enciphered documents: Base64 of salt, IV and ciphertext; Rijndael in CBC with PKCS#7
+/// padding, 32-byte blocks and key, the key stretched from the pass phrase with PBKDF2 over HMAC-SHA-1. The framework's
+/// AES only knows 16-byte blocks, hence BouncyCastle's Rijndael engine.
 /// </summary>
 public static class StringCipher
 {

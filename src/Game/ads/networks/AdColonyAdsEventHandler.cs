@@ -9,13 +9,13 @@ public sealed class AdColonyAdsEventHandler : Behaviour
 {
     public static AdColonyAdsEventHandler? instance;
 
-    public AdColonyInterstitial? _ad;
+    public AdColonyInterstitial? _ad { get; set; }
 
-    public AdColonyInterstitial? video_ad;
+    public AdColonyInterstitial? video_ad { get; set; }
 
-    public bool is_Available_interst;
+    public bool is_Available_interst { get; set; }
 
-    public bool is_Available_video;
+    public bool is_Available_video { get; set; }
 
     private AdColonyAds Network => World.System<AdColonyAds>();
 

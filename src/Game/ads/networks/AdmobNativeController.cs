@@ -3,7 +3,7 @@ using HoundCompany.Game.Ads.Config;
 
 namespace HoundCompany.Game.Ads.Networks;
 
-/// <summary>Shows the AdMob medium rectangle while its panel is enabled, requesting it when none has loaded.</summary>
+/// <summary>Keeps AdMob's rectangle up for as long as its panel is on, fetching one first if needed.</summary>
 public sealed class AdmobNativeController : Behaviour
 {
     protected override void OnEnable()

@@ -7,47 +7,47 @@ using HoundCompany.Game.Ads.Config;
 namespace HoundCompany.Game.Ads.Networks;
 
 /// <summary>
-/// Fills a native-ad panel of a menu or gameplay screen with an Audience Network native ad each time the panel is
-/// enabled, trying the placement's three ids in turn. The panel shows only once the ad's media has arrived. When the
-/// placement's switch is on, or all three ids fail, the AdMob medium rectangle takes its place.
+/// Puts an Audience Network native ad in a menu or gameplay panel whenever the panel comes on, working through
+/// the placement's three ids. Nothing shows until the media is in, so players never see an empty frame. A
+/// switched-off placement, or three failures, hands the spot to AdMob's rectangle.
 /// </summary>
 public sealed class AdsFBNativeADs : Behaviour
 {
     /// <summary>The panel background's alpha (of 255) while an ad shows.</summary>
     public const float ShownAlpha = 100f;
 
-    public Text? advertiserName;
+    public Text? advertiserName { get; set; }
 
-    public Text? socialContext;
+    public Text? socialContext { get; set; }
 
-    public Text? body;
+    public Text? body { get; set; }
 
-    public Text? sponsored;
+    public Text? sponsored { get; set; }
 
-    public GameObject? mediaView;
+    public GameObject? mediaView { get; set; }
 
-    public GameObject? iconImage;
+    public GameObject? iconImage { get; set; }
 
-    public Button? callToActionButton;
+    public Button? callToActionButton { get; set; }
 
-    public AdChoices? adChoices;
+    public AdChoices? adChoices { get; set; }
 
-    public NAd_Placement nAd_Place;
+    public NAd_Placement nAd_Place { get; set; }
 
-    /// <summary>Activated when the AdMob medium rectangle replaces the native ad.</summary>
-    public GameObject? Adicon;
+    /// <summary>Switched on when AdMob's rectangle stands in for the native ad.</summary>
+    public GameObject? Adicon { get; set; }
 
     /// <summary>Activated together with <see cref="Adicon"/>.</summary>
-    public GameObject? NativeBaner;
+    public GameObject? NativeBaner { get; set; }
 
-    public bool firstIDcheck;
+    public bool firstIDcheck { get; set; }
 
-    public bool secondIDcheck;
+    public bool secondIDcheck { get; set; }
 
-    /// <summary>The current ad's media has arrived and the ad has not been disposed yet.</summary>
-    public bool dispose_check;
+    /// <summary>Media in and the ad still alive: safe to show.</summary>
+    public bool dispose_check { get; set; }
 
-    public bool check_isActive;
+    public bool check_isActive { get; set; }
 
     private NativeAd? _nativeAd;
 

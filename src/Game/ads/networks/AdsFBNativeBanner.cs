@@ -7,26 +7,26 @@ using HoundCompany.Game.Ads.Config;
 namespace HoundCompany.Game.Ads.Networks;
 
 /// <summary>
-/// Fills a small panel with an Audience Network native banner ad each time it is enabled, trying the three native
-/// banner ids in turn; when all three fail the panel stays empty.
+/// A small panel that asks Audience Network for a native banner whenever it comes on, trying each of the three ids;
+/// if none fills, the panel is simply left blank.
 /// </summary>
 public sealed class AdsFBNativeBanner : Behaviour
 {
-    public Text? advertiserName;
+    public Text? advertiserName { get; set; }
 
-    public Text? sponsored;
+    public Text? sponsored { get; set; }
 
-    public GameObject? iconImage;
+    public GameObject? iconImage { get; set; }
 
-    public Button? callToActionButton;
+    public Button? callToActionButton { get; set; }
 
-    public AdChoices? adChoices;
+    public AdChoices? adChoices { get; set; }
 
-    public bool firstIDcheck;
+    public bool firstIDcheck { get; set; }
 
-    public bool secondIDcheck;
+    public bool secondIDcheck { get; set; }
 
-    public bool dispose_check;
+    public bool dispose_check { get; set; }
 
     private NativeBannerAd? _nativeBannerAd;
 

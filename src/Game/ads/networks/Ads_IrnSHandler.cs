@@ -12,8 +12,8 @@ public sealed class Ads_IrnSHandler : Behaviour
 {
     public static Ads_IrnSHandler? instance;
 
-    /// <summary>A banner has loaded and no banner load has failed since.</summary>
-    public bool isbanneravailable;
+    /// <summary>Set by a banner load and cleared by any later banner failure.</summary>
+    public bool isbanneravailable { get; set; }
 
     private IronSourceSdk Network => World.System<IronSourceSdk>();
 

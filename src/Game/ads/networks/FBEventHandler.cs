@@ -11,7 +11,6 @@ namespace HoundCompany.Game.Ads.Networks;
 public sealed class FBEventHandler : Behaviour
 {
     /// <summary>Store key of the rewarded-video placement id.</summary>
-    public const string VideoIdKey = "FBVideo_ID";
 
     public static FBEventHandler? instance;
 
@@ -21,15 +20,15 @@ public sealed class FBEventHandler : Behaviour
     private InterstitialAd? _readyInterstitial;
     private RewardedVideoAd? _rewardedVideoAd;
 
-    /// <summary>The current interstitial has loaded and has not been shown.</summary>
+    /// <summary>An interstitial is ready and still unseen.</summary>
     public bool is_Available_Interest { get; set; }
 
     public bool is_Available_RewardVideo { get; private set; }
 
-    /// <summary>The first interstitial id has failed since the last successful load.</summary>
+    /// <summary>Id one failed after the latest good load.</summary>
     public bool firstIDcheck { get; set; }
 
-    /// <summary>The second interstitial id has failed since the last successful load.</summary>
+    /// <summary>Id two failed after the latest good load.</summary>
     public bool secondIDcheck { get; set; }
 
     /// <summary>Creates a new interstitial for the id the rotation stands at and starts loading it.</summary>
@@ -66,7 +65,7 @@ public sealed class FBEventHandler : Behaviour
         ad.LoadAd();
     }
 
-    /// <summary>Shows the waiting interstitial, if any, and starts the next load at once.</summary>
+    /// <summary>Puts up a ready interstitial (when there is one) and begins fetching its successor straight away.</summary>
     public void ShowInterstitial()
     {
         if (!is_Available_Interest)
@@ -82,7 +81,7 @@ public sealed class FBEventHandler : Behaviour
 
     public void LoadRewardedVideo()
     {
-        var ad = new RewardedVideoAd(Store.GetString(VideoIdKey));
+        var ad = new RewardedVideoAd(Store.GetString(ProgressKeys.FBVideo_ID));
         _rewardedVideoAd = ad;
         ad.Register(GameObject);
         ad.Loaded += () =>

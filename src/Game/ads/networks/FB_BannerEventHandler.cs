@@ -5,8 +5,8 @@ using HoundCompany.Game.Ads.Config;
 namespace HoundCompany.Game.Ads.Networks;
 
 /// <summary>
-/// The Audience Network banner at the top of the screen, the head of the banner cascade: when it loads it takes the
-/// slot from the AdMob and AppLovin banners; when it has no id or fails, it hands the slot to AdMob.
+/// First in line for the top banner slot: a loaded Audience Network banner pushes out AdMob's and AppLovin's, and
+/// a missing id or a failure passes the slot on to AdMob.
 /// </summary>
 public sealed class FB_BannerEventHandler : Behaviour
 {
@@ -14,7 +14,7 @@ public sealed class FB_BannerEventHandler : Behaviour
 
     private AdView? _adView;
 
-    /// <summary>An Audience Network banner has loaded and is on screen.</summary>
+    /// <summary>Our Audience Network banner is up.</summary>
     public bool is_baner_on { get; private set; }
 
     /// <summary>Starts a fresh banner view for the configured id, or hands the slot on when there is none.</summary>

@@ -11,21 +11,21 @@ public sealed partial class StartAppEventHandler : Behaviour
 {
     public static StartAppEventHandler? instance;
 
-    public AdEventListenerImplementation? adEventListener;
+    public AdEventListenerImplementation? adEventListener { get; set; }
 
-    public AdDisplayListenerImplementation? adDisplayListener;
+    public AdDisplayListenerImplementation? adDisplayListener { get; set; }
 
     /// <summary>An interstitial has been received.</summary>
-    public bool is_Available_Interest;
+    public bool is_Available_Interest { get; set; }
 
-    /// <summary>Automatic reloads made since the last received ad or show.</summary>
-    public int count_InterestAttempt;
+    /// <summary>Retries so far; a received ad or a show starts the count again.</summary>
+    public int count_InterestAttempt { get; set; }
 
-    public bool is_Available_RewardVideo;
+    public bool is_Available_RewardVideo { get; set; }
 
-    public bool is_Complete_Video;
+    public bool is_Complete_Video { get; set; }
 
-    public int count_VideoAttempt;
+    public int count_VideoAttempt { get; set; }
 
     private StartAppAd Network => World.System<StartAppAd>();
 

@@ -7,9 +7,9 @@ using HoundCompany.Game.Ads.Config;
 namespace HoundCompany.Game.Ads.Promo;
 
 /// <summary>
-/// The promoted-app icon on the menus and end panels. It shows a cached icon of the makers' other apps and keeps
-/// changing it: the icon object's first child shows the next icon, and the main image takes it over a little later.
-/// A tap opens the app's store page; the cross button hides the icon for a while.
+/// A small rotating advert for the makers' other apps, on menus and end panels, drawn from the icon cache. The
+/// upcoming icon appears first on the child image, then moves to the main one, so changes never pop. Tapping opens
+/// the store page; the cross tucks the icon away for a time.
 /// </summary>
 public sealed class AdIcon_Shower : Behaviour
 {
@@ -25,14 +25,14 @@ public sealed class AdIcon_Shower : Behaviour
     private const string LoadFailed = "icon not find";
     private const string DefaultIconKey = "#icon";
 
-    public string? temp_addpackage;
-    public string? temp_iconurl;
-    public string? tempChild_addpackage;
-    public string? tempChild_iconurl;
-    public bool AdiconSwitch = true;
-    public GameObject? adiconchild;
-    public bool is_childimage;
-    public int loopturn;
+    public string? temp_addpackage { get; set; }
+    public string? temp_iconurl { get; set; }
+    public string? tempChild_addpackage { get; set; }
+    public string? tempChild_iconurl { get; set; }
+    public bool AdiconSwitch { get; set; } = true;
+    public GameObject? adiconchild { get; set; }
+    public bool is_childimage { get; set; }
+    public int loopturn { get; set; }
 
     /// <summary>Opens the store page of the app on the main image.</summary>
     public void on_Icon_Click()

@@ -7,9 +7,9 @@ using HoundCompany.Game.Ads.Config;
 namespace HoundCompany.Game.Ads.Promo;
 
 /// <summary>
-/// The house interstitial: one full-screen picture of one of the makers' other apps, in the additive scene
-/// "FullScrenInstertitial". A tap on the picture opens the app's store page; the close button or the back key
-/// closes the scene and asks for the banner again.
+/// Our own full-screen advert for another of the makers' apps, loaded additively as "FullScrenInstertitial" over
+/// whatever is showing. Tapping the picture goes to the store page; closing it (button or back key) unloads the scene
+/// and brings the banner back.
 /// </summary>
 public sealed class FullScreen_IntersController : Behaviour
 {
@@ -19,8 +19,8 @@ public sealed class FullScreen_IntersController : Behaviour
     private const string LoadFailed = "icon not find";
     private const string DefaultPromoKey = "%fulladd";
 
-    public string? temp_addpackage;
-    public string? temp_iconurl;
+    public string? temp_addpackage { get; set; }
+    public string? temp_iconurl { get; set; }
 
     /// <summary>Opens the store page of the app shown; the house interstitial stays open.</summary>
     public void on_ClickAdButton()

@@ -10,10 +10,10 @@ namespace HoundCompany.Game.Ads.Promo;
 /// </summary>
 public sealed class PromoIconReveal : Behaviour
 {
-    public float PopSeconds = 0.35f;
+    public float PopSeconds { get; set; } = 0.35f;
 
     /// <summary>How long the child stays up; a little longer than the main icon takes to show the same picture.</summary>
-    public float VisibleSeconds = 2.1f;
+    public float VisibleSeconds { get; set; } = 2.1f;
 
     private float _shownSeconds;
 

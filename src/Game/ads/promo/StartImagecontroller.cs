@@ -15,9 +15,15 @@ namespace HoundCompany.Game.Ads.Promo;
 /// </summary>
 public sealed class StartImagecontroller : Behaviour
 {
-    public GameObject? startimage;
-    public string imagePath = "";
-    public Sprite? tempaddsprite;
+    /// <summary>The picture animator's trigger that lays the black cover over the picture.</summary>
+    public const string FadeIn = "fadein";
+
+    /// <summary>The trigger that lifts the cover off.</summary>
+    public const string FadeOut = "fadeout";
+
+    public GameObject? startimage { get; set; }
+    public string imagePath { get; set; } = "";
+    public Sprite? tempaddsprite { get; set; }
 
     // The step waiting for its picture's time, which a desktop player may cut short.
     private string? _pending;
@@ -35,7 +41,7 @@ public sealed class StartImagecontroller : Behaviour
     public void companyimagefadein()
     {
         _pending = null;
-        Trigger("fadein");
+        Trigger(FadeIn);
         Schedule(nameof(load_gameimage), 4f);
     }
 
@@ -49,7 +55,7 @@ public sealed class StartImagecontroller : Behaviour
     public void gameimagefadein()
     {
         _pending = null;
-        Trigger("fadein");
+        Trigger(FadeIn);
         World.Scenes.LoadScene(1);
     }
 
@@ -76,7 +82,7 @@ public sealed class StartImagecontroller : Behaviour
             image.Texture = tempaddsprite.Texture;
         }
 
-        Trigger("fadeout");
+        Trigger(FadeOut);
         Schedule(nextStep, delaySeconds);
     }
 

@@ -1,13 +1,14 @@
 using System.Numerics;
 using HoundCompany.Engine.Core;
-using HoundCompany.Kit;
+using HoundCompany.Game;
 using HoundCompany.Kit.Enemies;
+using HoundCompany.Kit;
 
 namespace HoundCompany.Game.GamePlay.Dogs;
 
 /// <summary>
-/// The attacker dog: follows like the companion dog, and when sent runs to the nearest enemy, bites it on a cadence
-/// until it is dead and comes back. "DogBtnValuetwo" tells whether it is free (5) or out on an attack (0).
+/// The dog you send to bite: it heels like the companion, but on command races to the closest enemy, keeps biting
+/// at a steady beat until that enemy falls, then returns. "DogBtnValuetwo" is 5 while it is home and 0 while away.
 /// </summary>
 public sealed class AggrasiveDogPet : PetDog
 {
@@ -22,7 +23,7 @@ public sealed class AggrasiveDogPet : PetDog
         if (IsMissing(Target))
         {
             Target = tps_player;
-            Store.SetInt("DogBtnValuetwo", LeveLManager.FlagOn);
+            Store.SetInt(ProgressKeys.DogBtnValuetwo, LeveLManager.FlagOn);
             return;
         }
 
@@ -30,7 +31,7 @@ public sealed class AggrasiveDogPet : PetDog
         if (target.Name != KitTags.ThirdPersonObject && target.GetComponent<EnemyDamage>() is { HitPoints: <= 0f })
         {
             Target = tps_player;
-            Store.SetInt("DogBtnValuetwo", LeveLManager.FlagOn);
+            Store.SetInt(ProgressKeys.DogBtnValuetwo, LeveLManager.FlagOn);
             if (IsMissing(Target))
             {
                 return;
@@ -48,7 +49,7 @@ public sealed class AggrasiveDogPet : PetDog
         }
 
         var atEnemy = target.CompareTag(KitTags.Enemy);
-        // Near an enemy the dog keeps running at it instead of slowing to a walk.
+        // A charging dog should not slow down just because the target is close.
         Follow(target, mayWalk: !atEnemy);
         if (distance <= StoppingDistance)
         {
@@ -80,7 +81,7 @@ public sealed class AggrasiveDogPet : PetDog
     /// <summary>The dog-attack button: the dog is out, sniffs for 2 s, then goes for the nearest enemy.</summary>
     public override void FollowTarget()
     {
-        Store.SetInt("DogBtnValuetwo", 0);
+        Store.SetInt(ProgressKeys.DogBtnValuetwo, 0);
         isEnemyMood = true;
         StartSniffing();
         Invoke(nameof(ChangeAnimation), 2f);
@@ -95,7 +96,7 @@ public sealed class AggrasiveDogPet : PetDog
         Target = PlayerTarget;
         re_offcollider();
         Log.Write("Move to Player Call");
-        Store.SetInt("DogBtnValuetwo", LeveLManager.FlagOn);
+        Store.SetInt(ProgressKeys.DogBtnValuetwo, LeveLManager.FlagOn);
         // The bark just started plays once.
         if (audio != null)
         {
@@ -103,7 +104,7 @@ public sealed class AggrasiveDogPet : PetDog
         }
     }
 
-    /// <summary>The bark loops only while the dog is on an attack.</summary>
+    /// <summary>Barking is the sound of a charge, so it loops only then.</summary>
     public override void re_offcollider() => BiteOffAndBark(loop: isEnemyMood);
 
     /// <summary>After a kill: the dog camera goes off and the dog keeps close from now on.</summary>
@@ -113,7 +114,7 @@ public sealed class AggrasiveDogPet : PetDog
         navstopdistance = 1f;
     }
 
-    /// <summary>Calls the dog back only when it is not on an attack.</summary>
+    /// <summary>A recall is ignored mid-charge.</summary>
     public override void TpsPlayer()
     {
         PlayerTarget = tps_player;

@@ -63,7 +63,7 @@ public sealed class DogPet : PetDog
         Log.Write("Move to Player Call");
     }
 
-    /// <summary>The switch to the third-person view always calls the dog back.</summary>
+    /// <summary>Changing to the over-the-shoulder camera recalls the dog every time.</summary>
     public override void TpsPlayer()
     {
         PlayerTarget = tps_player;

@@ -13,8 +13,8 @@ namespace HoundCompany.Game.GamePlay.Dogs;
 
 /// <summary>
 /// Builds the dog: a shepherd of primitive shapes with jointed legs, head and tail moved from its animator, a
-/// navigation agent, an audio source, both dog behaviours (disabled until the level picks one), the bite collider
-/// with its damage volume, and a dog camera for a picture-in-picture view (hidden until an attack).
+/// navigation agent, an audio source, both dog behaviours (off until the level chooses), a mouth trigger that hurts
+/// what it touches, and a camera for the small inset view, hidden until the dog attacks.
 /// </summary>
 public static class DogPrefab
 {
@@ -89,6 +89,10 @@ public static class DogPrefab
             d.Head = head.Transform;
             d.Legs = legs;
             d.LungeDistance = 0.6f;
+            d.SpeedParameter = DogAnimatorParameters.Speed;
+            d.SniffParameter = DogAnimatorParameters.Sniff;
+            d.AttackTrigger = DogAnimatorParameters.Attack;
+            d.IdleParameter = DogAnimatorParameters.Idles;
         });
         root.AddComponent<TailWag>(t =>
         {

@@ -23,7 +23,7 @@ public sealed class DogVoice : Behaviour
 
     protected override void LateUpdate()
     {
-        var sniffing = Animator != null && Animator.GetBool("Snif");
+        var sniffing = Animator != null && Animator.GetBool(DogAnimatorParameters.Sniff);
         if (sniffing && !_wasSniffing)
         {
             Play(Growl, 0.8f);

@@ -26,25 +26,25 @@ public abstract class PetDog : Behaviour
     /// <summary>Distance from the dog to <see cref="Target"/>, measured each frame.</summary>
     public float distance { get; set; }
 
-    /// <summary>What the dog moves to now: a player object or an enemy.</summary>
+    /// <summary>Current goal: one of the player objects, or an enemy.</summary>
     public GameObject? Target { get; set; }
 
     /// <summary>The enemy the last <see cref="EnemyDescision"/> chose.</summary>
     public GameObject? EnemyTarget { get; set; }
 
-    /// <summary>The player object of the third-person view.</summary>
+    /// <summary>Whom to follow when the camera is behind the player.</summary>
     public GameObject? tps_player { get; set; }
 
-    /// <summary>The player object of the first-person view.</summary>
+    /// <summary>Whom to follow when looking through the player's eyes.</summary>
     public GameObject? fps_player { get; set; }
 
     /// <summary>The follow-enemy button.</summary>
     public GameObject? FollowEnemy { get; set; }
 
-    /// <summary>When set, the dog stops and does nothing else.</summary>
+    /// <summary>Freezes the dog entirely.</summary>
     public bool dead { get; set; }
 
-    /// <summary>The player object the dog returns to.</summary>
+    /// <summary>Where a recalled dog heads.</summary>
     public GameObject? PlayerTarget { get; set; }
 
     public float navstopdistance { get; set; } = 2f;
@@ -59,13 +59,13 @@ public abstract class PetDog : Behaviour
     /// <summary>Seconds gathered towards the next attack.</summary>
     public float rate { get; set; }
 
-    /// <summary>The dog's heading at the end of the previous frame, in degrees.</summary>
+    /// <summary>Last frame's facing, in degrees, kept to measure turning.</summary>
     public float YPrevAngle { get; set; }
 
-    /// <summary>Heading change since the previous frame, in degrees, -180..180.</summary>
+    /// <summary>How far the dog turned this frame, degrees, wrapped into -180..180.</summary>
     public float m_Yaw { get; set; }
 
-    /// <summary>Beyond this distance the dog gets no new destination.</summary>
+    /// <summary>Past this range new destinations stop being set.</summary>
     public float max_followdistance { get; set; } = 25f;
 
     /// <summary>The bite collider, on only around an attack.</summary>
@@ -77,7 +77,7 @@ public abstract class PetDog : Behaviour
 
     public AudioClip? attacksound { get; set; }
 
-    /// <summary>The dog has been sent at an enemy.</summary>
+    /// <summary>True once the player has sent the dog after someone.</summary>
     public bool isEnemyMood { get; set; }
 
     /// <summary>An idle-variant change is scheduled.</summary>
@@ -101,9 +101,9 @@ public abstract class PetDog : Behaviour
     public void ChangeAnimation()
     {
         snifmood = false;
-        animator?.SetBool("Snif", false);
+        animator?.SetBool(DogAnimatorParameters.Sniff, false);
         SetAgentSpeed(5f);
-        animator?.SetFloat("speed", 1f);
+        animator?.SetFloat(DogAnimatorParameters.Speed, 1f);
     }
 
     /// <summary>Picks a new idle variant.</summary>
@@ -113,7 +113,7 @@ public abstract class PetDog : Behaviour
         var r = Random.Range(1, 100);
         var idle = r / 100f;
         Log.Write(idle.ToString(CultureInfo.InvariantCulture));
-        animator?.SetFloat("Idles", idle);
+        animator?.SetFloat(DogAnimatorParameters.Idles, idle);
     }
 
     /// <summary>
@@ -181,7 +181,7 @@ public abstract class PetDog : Behaviour
 
     /// <summary>
     /// Within <see cref="max_followdistance"/>: heads for the target, walking near it (when <paramref name="mayWalk"/>)
-    /// and running otherwise, unless sniffing. Farther off the agent keeps its last destination and speed.
+    /// and running otherwise, unless sniffing. Out of range nothing changes: the agent carries on as it was.
     /// </summary>
     protected void Follow(GameObject target, bool mayWalk)
     {
@@ -204,13 +204,13 @@ public abstract class PetDog : Behaviour
 
         if (mayWalk && distance < 3f * navAgent.StoppingDistance)
         {
-            animator?.SetFloat("speed", 0.5f);
+            animator?.SetFloat(DogAnimatorParameters.Speed, 0.5f);
             navAgent.Speed = 1f;
             SetFollowEnemyInteractable(true);
         }
         else
         {
-            animator?.SetFloat("speed", 1f);
+            animator?.SetFloat(DogAnimatorParameters.Speed, 1f);
             navAgent.Speed = 5f;
         }
     }
@@ -249,7 +249,7 @@ public abstract class PetDog : Behaviour
     /// <summary>Standing still; a new idle variant follows in 3 s unless one is due already.</summary>
     protected void Settle()
     {
-        animator?.SetFloat("speed", 0f);
+        animator?.SetFloat(DogAnimatorParameters.Speed, 0f);
         if (!changed)
         {
             changed = true;
@@ -280,7 +280,7 @@ public abstract class PetDog : Behaviour
         }
     }
 
-    /// <summary>One attack: the bark stops, the bite collider is on from 0.5 s to 1.5 s, the attack sound plays.</summary>
+    /// <summary>A single bite: silence the bark, play the attack sound, and arm the mouth trigger for the second between 0.5 s and 1.5 s.</summary>
     protected void Attack()
     {
         if (audio != null)
@@ -290,7 +290,7 @@ public abstract class PetDog : Behaviour
             audio.Stop();
         }
 
-        animator?.SetTrigger("Attack");
+        animator?.SetTrigger(DogAnimatorParameters.Attack);
         Invoke(nameof(re_offcollider), 1.5f);
         Invoke(nameof(re_oncollider), 0.5f);
         audio?.PlayOneShot(attacksound, 0.6f);
@@ -320,7 +320,7 @@ public abstract class PetDog : Behaviour
     protected void StartSniffing()
     {
         snifmood = true;
-        animator?.SetBool("Snif", true);
+        animator?.SetBool(DogAnimatorParameters.Sniff, true);
         SetAgentSpeed(1f);
     }
 

@@ -46,8 +46,8 @@ public sealed class TailWag : AnimationDriver
             return;
         }
 
-        var moving = Math.Clamp(animator.GetFloat("speed"), 0f, 1f);
-        var sniffing = animator.GetBool("Snif");
+        var moving = Math.Clamp(animator.GetFloat(DogAnimatorParameters.Speed), 0f, 1f);
+        var sniffing = animator.GetBool(DogAnimatorParameters.Sniff);
         _phase = (_phase + (deltaSeconds * WagsPerSecond * (1f + moving))) % 1f;
         var swing = MathF.Sin(_phase * MathF.Tau) * WagDegrees * (sniffing ? 0.3f : 1f - (0.6f * moving));
         Tail.LocalRotation = System.Numerics.Quaternion.Normalize(_rest * Rotations.Euler(sniffing ? 25f : 0f, swing, 0f));

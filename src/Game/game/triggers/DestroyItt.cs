@@ -2,7 +2,7 @@ using HoundCompany.Engine.Core;
 
 namespace HoundCompany.Game.GamePlay.Triggers;
 
-/// <summary>Removes its own object 4 s of game time after it starts (hit effects and the like).</summary>
+/// <summary>Clears away short-lived things such as hit effects: the object is gone four scaled seconds after it starts.</summary>
 public sealed class DestroyItt : Behaviour
 {
     public const float LifeSeconds = 4f;

@@ -7,8 +7,8 @@ using HoundCompany.Kit;
 namespace HoundCompany.Game.GamePlay.Triggers;
 
 /// <summary>
-/// A parking zone: a vehicle's parking collider that stays inside fills a bar by 0.002 per physics step; a full bar
-/// is one progress report of the mission and the zone goes away. Leaving the zone loses the progress.
+/// Where a car must be left: while the car's park trigger is inside, a bar grows 0.002 each physics step. Filling it
+/// counts as one mission step and removes the zone; driving out before then starts the bar over.
 /// </summary>
 public sealed class ParksDetector : Behaviour
 {

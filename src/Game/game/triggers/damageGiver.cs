@@ -1,9 +1,10 @@
 using HoundCompany.Engine.Core;
 using HoundCompany.Engine.Physics;
 using HoundCompany.Game.GamePlay.Dogs;
-using HoundCompany.Kit;
+using HoundCompany.Game;
 using HoundCompany.Kit.Enemies;
 using HoundCompany.Kit.Player;
+using HoundCompany.Kit;
 
 namespace HoundCompany.Game.GamePlay.Triggers;
 
@@ -13,10 +14,10 @@ namespace HoundCompany.Game.GamePlay.Triggers;
 /// </summary>
 public sealed class damageGiver : Behaviour
 {
-    /// <summary>Damage dealt to an enemy per bite.</summary>
+    /// <summary>How much one bite hurts.</summary>
     public int DamageToGive { get; set; }
 
-    /// <summary>The damage flash, taken at start from the level manager.</summary>
+    /// <summary>Red flash to show on a hit; copied from the level manager in Start.</summary>
     public GameObject? DamageImage { get; set; }
 
     /// <summary>Held for the scene.</summary>
@@ -55,7 +56,7 @@ public sealed class damageGiver : Behaviour
             var enemy = touched.Transform.Parent?.Parent?.GameObject;
             Log.Write("its a deer enemy man = " + enemy?.Name);
             enemy?.GetComponent<EnemyDamage>()?.ApplyDamage(DamageToGive, Transform.Forward, Transform.Position, GameObject, true, false, null, 100f);
-            Store.SetInt("DogBtnValue", 0);
+            Store.SetInt(ProgressKeys.DogBtnValue, 0);
             if (touched.GetComponentInParent<EnemyDamage>() is { HitPoints: <= 0f })
             {
                 Invoke(nameof(change), 2f);

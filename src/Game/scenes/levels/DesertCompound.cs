@@ -14,37 +14,34 @@ public static class DesertCompound
     public static readonly Color Adobe = new(0.74f, 0.58f, 0.4f);
     public static readonly Color AdobeDark = new(0.6f, 0.46f, 0.3f);
 
-    public static GameObject Build(World world)
+    public static readonly EnvironmentSpec Spec = new()
     {
-        var root = world.CreateObject("DesertCompound");
-        root.AddComponent<EnvironmentLook>(l =>
-        {
-            l.Sky = new Color(0.5f, 0.66f, 0.85f);
-            l.Ambient = new Color(0.48f, 0.42f, 0.34f);
-            l.Fog = new Color(0.88f, 0.78f, 0.62f);
-            l.FogDensity = 0.009f;
-            l.GroundAmbient = new Color(0.42f, 0.34f, 0.24f);
-            l.CloudCover = 0.3f;
-            l.CloudColor = new Color(1f, 0.96f, 0.9f);
-        });
-        var sun = world.CreateObject("DesertSun", root);
-        sun.Transform.Rotation = Rotations.Euler(55f, -30f, 0f);
-        sun.AddComponent<DirectionalLight>(l =>
-        {
-            l.Color = new Color(1f, 0.92f, 0.78f);
-            l.Intensity = 1.25f;
-        });
+        Name = "DesertCompound",
+        Sky = new Color(0.5f, 0.66f, 0.85f),
+        Ambient = new Color(0.48f, 0.42f, 0.34f),
+        Fog = new Color(0.88f, 0.78f, 0.62f),
+        FogDensity = 0.009f,
+        GroundAmbient = new Color(0.42f, 0.34f, 0.24f),
+        CloudCover = 0.3f,
+        CloudColor = new Color(1f, 0.96f, 0.9f),
+        SunName = "DesertSun",
+        SunAngles = new Vector3(55f, -30f, 0f),
+        SunColor = new Color(1f, 0.92f, 0.78f),
+        SunIntensity = 1.25f,
+        GroundName = "Sand",
+        Ground = Sand,
+        GroundSurface = Surface.Sand,
+        Strips =
+        [
+            new("Road", new Vector3(0f, 0.01f, 0f), new Vector3(7f, 0.02f, 2f * HalfSize), new Color(0.62f, 0.54f, 0.4f)),
+            new("CrossRoad", new Vector3(0f, 0.012f, 0f), new Vector3(2f * HalfSize, 0.02f, 6f), new Color(0.64f, 0.55f, 0.41f)),
+        ],
+        Features = [BuildWalls, BuildTowers, BuildOutskirts],
+        Music = SceneMusic.DesertMission,
+        Ambience = SceneMusic.DesertAmbience,
+    };
 
-        SceneShapes.Ground(SceneShapes.Solid(world, root, "Sand", new Vector3(0f, -0.5f, 0f), new Vector3(220f, 1f, 220f), Sand, surface: Surface.Sand));
-        SceneShapes.Ground(SceneShapes.Decor(world, root, "Road", Shape.Box, new Vector3(0f, 0.01f, 0f), new Vector3(7f, 0.02f, 2f * HalfSize), new Color(0.62f, 0.54f, 0.4f), surface: Surface.Earth));
-        SceneShapes.Ground(SceneShapes.Decor(world, root, "CrossRoad", Shape.Box, new Vector3(0f, 0.012f, 0f), new Vector3(2f * HalfSize, 0.02f, 6f), new Color(0.64f, 0.55f, 0.41f), surface: Surface.Earth));
-        BuildWalls(world, root);
-        BuildTowers(world, root);
-        BuildOutskirts(world, root);
-        SceneMusic.Music(world, root, SceneMusic.DesertMission, 0.35f);
-        SceneMusic.Ambience(world, root, SceneMusic.DesertAmbience);
-        return root;
-    }
+    public static GameObject Build(World world) => EnvironmentBuilder.Build(world, Spec);
 
     private static void BuildWalls(World world, GameObject root)
     {

@@ -14,37 +14,30 @@ public static class SnowForestBase
     public static readonly Color Log = new(0.38f, 0.26f, 0.17f);
     public static readonly Color Pine = new(0.1f, 0.28f, 0.17f);
 
-    public static GameObject Build(World world)
+    public static readonly EnvironmentSpec Spec = new()
     {
-        var root = world.CreateObject("SnowForestBase");
-        root.AddComponent<EnvironmentLook>(l =>
-        {
-            l.Sky = new Color(0.68f, 0.74f, 0.82f);
-            l.Ambient = new Color(0.52f, 0.56f, 0.64f);
-            l.Fog = new Color(0.8f, 0.84f, 0.9f);
-            l.FogDensity = 0.02f;
-            l.GroundAmbient = new Color(0.5f, 0.54f, 0.62f);
-            l.CloudCover = 0.75f;
-            l.CloudColor = new Color(0.86f, 0.88f, 0.92f);
-        });
-        var sun = world.CreateObject("WinterSun", root);
-        sun.Transform.Rotation = Rotations.Euler(30f, 40f, 0f);
-        sun.AddComponent<DirectionalLight>(l =>
-        {
-            l.Color = new Color(0.86f, 0.9f, 1f);
-            l.Intensity = 0.85f;
-        });
+        Name = "SnowForestBase",
+        Sky = new Color(0.68f, 0.74f, 0.82f),
+        Ambient = new Color(0.52f, 0.56f, 0.64f),
+        Fog = new Color(0.8f, 0.84f, 0.9f),
+        FogDensity = 0.02f,
+        GroundAmbient = new Color(0.5f, 0.54f, 0.62f),
+        CloudCover = 0.75f,
+        CloudColor = new Color(0.86f, 0.88f, 0.92f),
+        SunName = "WinterSun",
+        SunAngles = new Vector3(30f, 40f, 0f),
+        SunColor = new Color(0.86f, 0.9f, 1f),
+        SunIntensity = 0.85f,
+        GroundName = "SnowField",
+        Ground = Snow,
+        GroundSurface = Surface.Snow,
+        Strips = [new("Track", new Vector3(0f, 0.01f, 0f), new Vector3(5f, 0.02f, 2f * HalfSize), new Color(0.78f, 0.8f, 0.84f))],
+        Features = [BuildPalisade, BuildForest, BuildDrifts, (world, root) => world.CreateObject("SnowFall", root).AddComponent<SnowFall>()],
+        Music = SceneMusic.SnowMission,
+        Ambience = SceneMusic.SnowAmbience,
+    };
 
-        SceneShapes.Ground(SceneShapes.Solid(world, root, "SnowField", new Vector3(0f, -0.5f, 0f), new Vector3(220f, 1f, 220f), Snow, surface: Surface.Snow));
-        SceneShapes.Ground(SceneShapes.Decor(world, root, "Track", Shape.Box, new Vector3(0f, 0.01f, 0f), new Vector3(5f, 0.02f, 2f * HalfSize), new Color(0.78f, 0.8f, 0.84f), surface: Surface.Earth));
-        BuildPalisade(world, root);
-        BuildForest(world, root);
-        BuildDrifts(world, root);
-        world.CreateObject("SnowFall", root).AddComponent<SnowFall>();
-        SceneMusic.Music(world, root, SceneMusic.SnowMission, 0.35f);
-        SceneMusic.Ambience(world, root, SceneMusic.SnowAmbience);
-        return root;
-    }
+    public static GameObject Build(World world) => EnvironmentBuilder.Build(world, Spec);
 
     private static void BuildPalisade(World world, GameObject root)
     {

@@ -15,7 +15,6 @@ public sealed class AdTestWorld : IDisposable
 
     public AdTestWorld(bool android = false, bool offline = false, IReadOnlyList<string>? installed = null, Action<SceneRegistry>? scenes = null)
     {
-        GameStatics.Reset();
         AssetsDirectory = Directory.CreateTempSubdirectory("hc-assets-").FullName;
         File.WriteAllText(Path.Combine(AssetsDirectory, AdPassphraseSetting.SettingsFileName), JsonSerializer.Serialize(new Dictionary<string, string> { [AdPassphraseSetting.SettingsKey] = Passphrase }));
         var registry = new SceneRegistry();
@@ -28,7 +27,7 @@ public sealed class AdTestWorld : IDisposable
             registry.Add("Empty", _ => { }).Add(MainMenuScene.Name, MainMenuScene.Build);
         }
 
-        Host = new HeadlessHost(registry, new HostOptions { AssetsDirectory = AssetsDirectory, Android = android, Offline = offline, InstalledApps = installed ?? [] });
+        Host = new HeadlessHost(registry, new HostOptions { AssetsDirectory = AssetsDirectory, Android = android, Offline = offline, InstalledApps = installed ?? [], Boot = GameBoot.Step() });
     }
 
     private StaticFileServer? _server;

@@ -92,7 +92,7 @@ public sealed class StartupChainTests
 
     public static TheoryData<string, string, string?, string> BrokenChains => new()
     {
-        // The local document has no "GO_UR": the account document is read, then the chain stops.
+        // Without "GO_UR" locally, reading ends after the account document.
         { "no game link", "xml path is null", "Accountcomplete", "account" },
         // The game document is enciphered with another pass phrase.
         { "game not decipherable", "xml parse failed: empty document", "Accountcomplete", "account" },

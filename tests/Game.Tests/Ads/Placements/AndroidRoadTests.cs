@@ -24,7 +24,6 @@ public sealed class AndroidRoadTests
     [Fact]
     public void EveryPlacementOnTheWayAsksItsOrderInTurnAndFallsToStartApp()
     {
-        LevelManegs.Levelindex = LevelManegs.StartLevel;
         using var world = new AdTestWorld(android: true, scenes: r => r
             .Add(MainMenuScene.Name, MainMenuScene.Build)
             .Add(LevelSelectionScene.Name, LevelSelectionScene.Build)

@@ -61,7 +61,7 @@ public sealed class AudienceNetworkRotationTests
     public void TheRewardedPairLoadsTheStoredIdAndNeverRewards()
     {
         using var world = new PlacementWorld("""{ "default": { "countdownSeconds": 0.5 } }""").CreateAdObject();
-        world.World.Store.SetString(FBEventHandler.VideoIdKey, "fb-video");
+        world.World.Store.SetString(ProgressKeys.FBVideo_ID, "fb-video");
         var rewards = 0;
         Game.Ads.Config.MainAdsManagerController.videocomplete += (_, _) => rewards++;
         var fb = FBEventHandler.instance!;

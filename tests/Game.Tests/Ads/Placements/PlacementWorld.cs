@@ -17,14 +17,13 @@ public sealed class PlacementWorld : IDisposable
 
     public PlacementWorld(string? networks = null, bool android = true, bool withHouseScene = false)
     {
-        GameStatics.Reset();
         var registry = new SceneRegistry().Add("Empty", _ => { }).Add("Other", _ => { });
         if (withHouseScene)
         {
             registry.Add(MainAdsManagerController.HouseInterstitialScene, w => w.CreateObject(HouseSceneMarker));
         }
 
-        Host = new HeadlessHost(registry, new HostOptions { Android = android, Offline = true });
+        Host = new HeadlessHost(registry, new HostOptions { Android = android, Offline = true, Boot = GameBoot.Step() });
         if (networks != null)
         {
             Networks.Configure(AdSimSettings.Parse(networks));

@@ -13,7 +13,7 @@ public sealed class RewardedVideoCallerTests
     public void TwoCompletedVideosAfterOnePressAddAThousandToTheShownAmountAndToTheBalance()
     {
         using var world = VideoWorld();
-        world.World.Store.SetInt(RewardedVideoCaller.BalanceKey, 300);
+        world.World.Store.SetInt(ProgressKeys.TotalEarning, 300);
         var offer = Offer(world);
 
         offer.Watch.Click();
@@ -27,7 +27,7 @@ public sealed class RewardedVideoCallerTests
 
         Assert.Equal(1000, offer.Caller.rewardamount);
         Assert.Equal("1000", offer.Caller.Rewardtext.Content);
-        Assert.Equal(1300, world.World.Store.GetInt(RewardedVideoCaller.BalanceKey));
+        Assert.Equal(1300, world.World.Store.GetInt(ProgressKeys.TotalEarning));
         Assert.Equal("$ 1300", offer.Balance.Content);
     }
 
@@ -35,7 +35,7 @@ public sealed class RewardedVideoCallerTests
     public void AVideoClosedEarlyPaysNothing()
     {
         using var world = VideoWorld(countdownSeconds: 5);
-        world.World.Store.SetInt(RewardedVideoCaller.BalanceKey, 300);
+        world.World.Store.SetInt(ProgressKeys.TotalEarning, 300);
         var offer = Offer(world);
 
         offer.Watch.Click();
@@ -44,20 +44,20 @@ public sealed class RewardedVideoCallerTests
         world.Settle(5);
 
         Assert.Equal("0", offer.Caller.Rewardtext!.Content);
-        Assert.Equal(300, world.World.Store.GetInt(RewardedVideoCaller.BalanceKey));
+        Assert.Equal(300, world.World.Store.GetInt(ProgressKeys.TotalEarning));
     }
 
     [Fact]
     public void ABalanceAtTheTopOfTheRangeStaysThere()
     {
         using var world = VideoWorld();
-        world.World.Store.SetInt(RewardedVideoCaller.BalanceKey, int.MaxValue - 100);
+        world.World.Store.SetInt(ProgressKeys.TotalEarning, int.MaxValue - 100);
         var offer = Offer(world);
 
         offer.Caller.showvideo();
         world.Executor.give_Reward();
 
-        Assert.Equal(int.MaxValue, world.World.Store.GetInt(RewardedVideoCaller.BalanceKey));
+        Assert.Equal(int.MaxValue, world.World.Store.GetInt(ProgressKeys.TotalEarning));
         Assert.Equal("500", offer.Caller.Rewardtext!.Content);
     }
 
@@ -65,7 +65,7 @@ public sealed class RewardedVideoCallerTests
     public void TheLastCallerAskedIsTheOnlyOneThatHearsOfTheReward()
     {
         using var world = VideoWorld();
-        world.World.Store.SetInt(RewardedVideoCaller.BalanceKey, 0);
+        world.World.Store.SetInt(ProgressKeys.TotalEarning, 0);
         var first = Offer(world);
         var second = Offer(world);
 
@@ -76,7 +76,7 @@ public sealed class RewardedVideoCallerTests
 
         Assert.Equal(0, first.Caller.rewardamount);
         Assert.Equal(500, second.Caller.rewardamount);
-        Assert.Equal(500, world.World.Store.GetInt(RewardedVideoCaller.BalanceKey));
+        Assert.Equal(500, world.World.Store.GetInt(ProgressKeys.TotalEarning));
     }
 
     private static PlacementWorld VideoWorld(double countdownSeconds = 1)

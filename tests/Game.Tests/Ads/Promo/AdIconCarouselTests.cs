@@ -73,7 +73,7 @@ public sealed class AdIconCarouselTests : IDisposable
         }
 
         Assert.All(shown, p => Assert.Contains(p, packages));
-        // The first icon stays through two cycles; then each cycle shows the icon drawn in the cycle before.
+        // Two cycles on the opening icon, then each change shows what the previous cycle picked.
         Assert.Equal(shown[0], shown[1]);
         for (var cycle = 2; cycle < 6; cycle++)
         {
@@ -206,7 +206,7 @@ public sealed class AdIconCarouselTests : IDisposable
 
         Assert.False(_world.Icon.ActiveSelf);
         Assert.Single(_world.Host.Log, l => l == "icon not find");
-        Assert.DoesNotContain(_world.Host.Log, l => l.StartsWith("Coroutine couldn't be started", StringComparison.Ordinal));
+        Assert.DoesNotContain(_world.Host.Log, l => l.StartsWith("Routine couldn't be started", StringComparison.Ordinal));
         Assert.Equal(junk, _world.Cached("com.maker.bad#icon.png"));
         Assert.Empty(_world.Requests);
     }

@@ -2,7 +2,7 @@ using HoundCompany.Game.Ads.Config;
 
 namespace HoundCompany.Game.Tests.Ads.Promo;
 
-/// <summary>The two walks that fill the promo image cache, over a loopback server and a real data folder.</summary>
+/// <summary>Filling the icon and full-screen picture caches from a loopback server into a real data folder.</summary>
 [Collection(AdStaticsCollection.Name)]
 public sealed class PromoCacheTests : IDisposable
 {

@@ -56,7 +56,7 @@ public sealed class PromoRoadTests : IDisposable
             WriteDocuments(server.BaseUrl);
             using var first = Run(host =>
             {
-                // The icon walk starts a second after the game document, the full-screen walk three seconds after it.
+                // Icons are fetched from one second after the game document arrives, full-screen pictures from three.
                 host.Seconds(0.8);
                 Assert.Empty(Directory.GetFiles(Data, "*.png"));
                 host.Seconds(0.4);
@@ -125,7 +125,7 @@ public sealed class PromoRoadTests : IDisposable
 
     private HeadlessHost Run(Action<HeadlessHost>? afterTheGameDocument = null)
     {
-        var host = new HeadlessHost(GameScenes.Build(new GameLaunchOptions()), new HostOptions { DataDirectory = Data, AssetsDirectory = Assets });
+        var host = new HeadlessHost(GameScenes.Build(new GameLaunchOptions()), new HostOptions { DataDirectory = Data, AssetsDirectory = Assets, Boot = GameBoot.Step() });
         host.Boot(MainMenuScene.Name);
         Assert.True(host.RunUntil(() => host.Log.Contains("globalcomplete"), 10));
         afterTheGameDocument?.Invoke(host);

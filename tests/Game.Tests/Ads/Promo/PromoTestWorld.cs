@@ -24,7 +24,6 @@ public sealed class PromoTestWorld : IDisposable
 
     public PromoTestWorld()
     {
-        GameStatics.Reset();
         Sandbox = Directory.CreateTempSubdirectory("hc-promo-").FullName;
         DataDirectory = Path.Combine(Sandbox, "data");
         ServedDirectory = Path.Combine(Sandbox, "served");
@@ -44,7 +43,7 @@ public sealed class PromoTestWorld : IDisposable
                 icon.AddComponent<AdIcon_Shower>();
             })
             .Add(PromoScenes.FullScreenSceneName, PromoScenes.BuildFullScreen);
-        Host = new HeadlessHost(scenes, new HostOptions { DataDirectory = DataDirectory, AssetsDirectory = assets });
+        Host = new HeadlessHost(scenes, new HostOptions { DataDirectory = DataDirectory, AssetsDirectory = assets, Boot = GameBoot.Step() });
         _server = StaticFileServer.Start(ServedDirectory, 0, line =>
         {
             lock (_serverLog)

@@ -1,50 +1,28 @@
 using System.Numerics;
-using HoundCompany.Engine.Core;
-using HoundCompany.Engine.Physics;
 
-namespace HoundCompany.Kit;
+namespace HoundCompany.Engine.Physics;
 
-/// <summary>The kit's few questions to the physics world: ray casts and moving a body that slides along walls.</summary>
-internal static class KitPhysics
+public sealed partial class PhysicsSystem
 {
-    private const int SolverPasses = 3;
+    private const int SlidePasses = 3;
 
-    [ThreadStatic]
-    private static List<Collider>? _overlaps;
-
-    public static bool Raycast(World world, Vector3 origin, Vector3 direction, float maxDistance, int mask, out KitRayHit hit)
-    {
-        hit = default;
-        if (direction.LengthSquared() < 1e-12f || !(maxDistance > 0f))
-        {
-            return false;
-        }
-
-        if (!world.System<PhysicsSystem>().Raycast(origin, Vector3.Normalize(direction), out var found, maxDistance, mask))
-        {
-            return false;
-        }
-
-        hit = new KitRayHit(found.Collider, found.Point, found.Normal, found.Distance);
-        return true;
-    }
+    private readonly List<Collider> _slideOverlaps = [];
 
     /// <summary>
     /// Moves an upright capsule (feet at <paramref name="position"/>) by <paramref name="delta"/> and pushes it out of
     /// the solid colliders it ends up in, so it slides along walls and stands on floors.
     /// </summary>
-    public static CharacterMove MoveCharacter(World world, Vector3 position, Vector3 delta, float radius, float height, int mask)
+    public CharacterMove MoveCapsule(Vector3 position, Vector3 delta, float radius, float height, int layerMask = AllLayers)
     {
-        var physics = world.System<PhysicsSystem>();
-        var overlaps = _overlaps ??= [];
+        var overlaps = _slideOverlaps;
         var next = position + delta;
         var grounded = false;
         var lower = radius;
         var upper = MathF.Max(radius, height - radius);
-        for (var pass = 0; pass < SolverPasses; pass++)
+        for (var pass = 0; pass < SlidePasses; pass++)
         {
             overlaps.Clear();
-            physics.OverlapCapsule(next + new Vector3(0f, lower, 0f), next + new Vector3(0f, upper, 0f), radius, overlaps, mask);
+            OverlapCapsule(next + new Vector3(0f, lower, 0f), next + new Vector3(0f, upper, 0f), radius, overlaps, layerMask);
             var pushed = false;
             foreach (var collider in overlaps)
             {
@@ -74,7 +52,7 @@ internal static class KitPhysics
         }
 
         // Keep feet on the ground when walking down small slopes or steps.
-        if (!grounded && delta.Y <= 0f && physics.Raycast(next + new Vector3(0f, lower, 0f), -Vector3.UnitY, out var ground, lower + 0.06f, mask))
+        if (!grounded && delta.Y <= 0f && Raycast(next + new Vector3(0f, lower, 0f), -Vector3.UnitY, out var ground, lower + 0.06f, layerMask))
         {
             grounded = true;
             next.Y = MathF.Max(next.Y, ground.Point.Y);
@@ -88,7 +66,7 @@ internal static class KitPhysics
         var a = feet + new Vector3(0f, lower, 0f);
         var b = feet + new Vector3(0f, upper, 0f);
         var onShape = collider.ClosestPoint((a + b) * 0.5f);
-        var onSegment = ClosestOnSegment(a, b, onShape);
+        var onSegment = ShapeMath.ClosestPointOnSegment(a, b, onShape);
         onShape = collider.ClosestPoint(onSegment);
         var away = onSegment - onShape;
         var distance = away.Length();
@@ -117,18 +95,5 @@ internal static class KitPhysics
         }
 
         return best;
-    }
-
-    private static Vector3 ClosestOnSegment(Vector3 a, Vector3 b, Vector3 p)
-    {
-        var ab = b - a;
-        var lengthSquared = ab.LengthSquared();
-        if (lengthSquared < 1e-9f)
-        {
-            return a;
-        }
-
-        var t = Math.Clamp(Vector3.Dot(p - a, ab) / lengthSquared, 0f, 1f);
-        return a + (ab * t);
     }
 }

@@ -1,10 +1,10 @@
 using System.Net;
 using System.Net.Sockets;
 
-namespace HoundCompany.Engine.Tests.Web;
+namespace HoundCompany.TestSupport;
 
 /// <summary>A real HTTP server on 127.0.0.1 with a free port; each path answers the way a test needs.</summary>
-internal sealed class LoopbackServer : IDisposable
+public sealed class LoopbackServer : IDisposable
 {
     private readonly HttpListener _listener;
     private readonly Dictionary<string, Func<HttpListenerContext, Task>> _routes = new(StringComparer.Ordinal);

@@ -4,7 +4,7 @@ using System.Reflection;
 namespace HoundCompany.Engine.Core;
 
 /// <summary>Calls behaviour operations by name, the way delayed calls, tween completions and messages address them.</summary>
-internal static class Messages
+internal static class NamedOperation
 {
     private const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.FlattenHierarchy;
 

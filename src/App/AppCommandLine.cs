@@ -3,7 +3,7 @@ using HoundCompany.Desktop.Rendering;
 namespace HoundCompany.App;
 
 /// <summary>The command line, checked and parsed.</summary>
-internal sealed record AppSettings
+internal sealed record AppCommandLine
 {
     public string? DataDirectory { get; init; }
 

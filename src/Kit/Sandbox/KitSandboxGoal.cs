@@ -4,7 +4,7 @@ using HoundCompany.Kit.Controls;
 using HoundCompany.Kit.Enemies;
 using HoundCompany.Kit.Vehicles;
 
-namespace HoundCompany.Game.Scenes;
+namespace HoundCompany.Kit.Sandbox;
 
 /// <summary>The sandbox's own little mission: clear the yard, then park the jeep in the zone. Escape pauses.</summary>
 public sealed class KitSandboxGoal : Behaviour

@@ -4,7 +4,6 @@ using HoundCompany.Engine.Mathematics;
 using HoundCompany.Engine.Physics;
 using HoundCompany.Engine.Rendering;
 using HoundCompany.Engine.UI;
-using HoundCompany.Kit;
 using HoundCompany.Kit.Autoplay;
 using HoundCompany.Kit.Controls;
 using HoundCompany.Kit.Enemies;
@@ -14,7 +13,7 @@ using HoundCompany.Kit.Player;
 using HoundCompany.Kit.Props;
 using HoundCompany.Kit.Vehicles;
 
-namespace HoundCompany.Game.Scenes;
+namespace HoundCompany.Kit.Sandbox;
 
 /// <summary>
 /// A walled yard to try the shooter kit in: four enemy soldiers, explosive drums, crates and walls for cover, the chosen car
@@ -38,8 +37,8 @@ public static class KitSandboxScene
 
     public static void Build(World world) => Build(world, autoplay: false);
 
-    /// <summary>Builds the sandbox; with <paramref name="autoplay"/> the pilot plays the player.</summary>
-    public static void Build(World world, bool autoplay)
+    /// <summary>Builds the sandbox; with <paramref name="autoplay"/> the pilot plays the player, who drives <paramref name="vehicle"/> (the jeep unless given).</summary>
+    public static void Build(World world, bool autoplay, VehicleDesign? vehicle = null)
     {
         world.RenderSettings.SkyColor = new Color(0.55f, 0.72f, 0.9f);
         world.RenderSettings.AmbientColor = new Color(0.38f, 0.4f, 0.44f);
@@ -66,14 +65,11 @@ public static class KitSandboxScene
         DrumPrefab.Create(world, new Vector3(8.5f, 0f, 6.2f));
         DrumPrefab.Create(world, new Vector3(-4f, 0f, -14f));
 
-        var jeep = VehiclePrefab.Create(world, rig, new Vector3(9f, 0f, -22f), 0f, design: ChosenVehicle.Of(world.Store));
+        var jeep = VehiclePrefab.Create(world, rig, new Vector3(9f, 0f, -22f), 0f, design: vehicle);
         var zone = BuildParkingZone(world);
 
         var touch = TouchControls.Create(world);
         rig.Input.Touch = touch;
-        touch.DogButton.GameObject.SetActive(false);
-        touch.DogButtonTwo.GameObject.SetActive(false);
-        touch.FollowEnemyButton.GameObject.SetActive(false);
         var hud = KitHud.Create(world, rig.Player, rig.Weapons);
         hud.Map?.Markers.Add(jeep.Transform);
         hud.Map?.Markers.Add(zone);

@@ -1,7 +1,7 @@
-namespace HoundCompany.Engine.Tests;
+namespace HoundCompany.TestSupport;
 
 /// <summary>A fresh folder under the temporary directory, removed with everything in it at the end of a test.</summary>
-internal sealed class TempDirectory : IDisposable
+public sealed class TempDirectory : IDisposable
 {
     public string Path { get; } = Directory.CreateTempSubdirectory("houndcompany-test-").FullName;
 
