@@ -41,17 +41,7 @@ public static class MenuProps
     }
 
     public static GameObject Place(World world, string name, Shape shape, Vector3 size, Color color, Vector3 position, GameObject? parent = null)
-    {
-        var o = world.CreateObject(name, parent);
-        o.Transform.LocalPosition = position;
-        o.AddComponent<ShapeRenderer>(r =>
-        {
-            r.Shape = shape;
-            r.Size = size;
-            r.Color = color;
-        });
-        return o;
-    }
+        => ShapePlacer.Place(world, parent, name, shape, size, color, position);
 
     /// <summary>A hound of simple shapes, standing at <paramref name="position"/> turned by <paramref name="yaw"/> degrees.</summary>
     public static GameObject Dog(World world, Vector3 position, float yaw)

@@ -11,19 +11,7 @@ public static class KitModels
 {
     /// <summary>One shape on a new child object.</summary>
     public static GameObject Part(World world, GameObject parent, string name, Shape shape, Vector3 size, Color color, Vector3 position, Vector3 euler = default, Vector3 offset = default)
-    {
-        var o = world.CreateObject(name, parent);
-        o.Transform.LocalPosition = position;
-        o.Transform.LocalRotation = Rotations.Euler(euler);
-        o.AddComponent<ShapeRenderer>(r =>
-        {
-            r.Shape = shape;
-            r.Size = size;
-            r.Color = color;
-            r.Offset = offset;
-        });
-        return o;
-    }
+        => ShapePlacer.Place(world, parent, name, shape, size, color, position, euler, offset);
 
     /// <summary>Gives the part's shape a surface pattern; returns the part for chaining.</summary>
     public static GameObject Surfaced(this GameObject part, Surface surface)

@@ -142,15 +142,8 @@ public static class KitSandboxScene
 
     private static void Solid(World world, string name, Vector3 center, Vector3 size, Color color)
     {
-        var o = world.CreateObject(name);
+        var o = ShapePlacer.Place(world, null, name, Shape.Box, size, color, center);
         o.Layer = KitTags.WorldLayer;
-        o.Transform.Position = center;
-        o.AddComponent<ShapeRenderer>(r =>
-        {
-            r.Shape = Shape.Box;
-            r.Size = size;
-            r.Color = color;
-        });
         o.AddComponent<BoxCollider>(c => c.Size = size);
     }
 }

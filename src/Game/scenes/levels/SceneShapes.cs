@@ -13,34 +13,19 @@ public static class SceneShapes
     /// <summary>A box that is drawn and blocks movement, shots and sight.</summary>
     public static GameObject Solid(World world, GameObject? parent, string name, Vector3 center, Vector3 size, Color color, float yaw = 0f, Surface surface = Surface.Plain)
     {
-        var o = world.CreateObject(name, parent);
+        var o = Decor(world, parent, name, Shape.Box, center, size, color, yaw, surface);
         o.Layer = KitTags.WorldLayer;
-        o.Transform.Position = center;
-        o.Transform.Rotation = Rotations.Yaw(yaw);
-        o.AddComponent<ShapeRenderer>(r =>
-        {
-            r.Shape = Shape.Box;
-            r.Size = size;
-            r.Color = color;
-            r.Surface = surface;
-        });
         o.AddComponent<BoxCollider>(c => c.Size = size);
         return o;
     }
 
     /// <summary>A shape that is only drawn (foliage, trims, far scenery).</summary>
-    public static GameObject Decor(World world, GameObject parent, string name, Shape shape, Vector3 center, Vector3 size, Color color, float yaw = 0f, Surface surface = Surface.Plain)
+    public static GameObject Decor(World world, GameObject? parent, string name, Shape shape, Vector3 center, Vector3 size, Color color, float yaw = 0f, Surface surface = Surface.Plain)
     {
-        var o = world.CreateObject(name, parent);
+        // Scenery is placed in world space whatever its holder, so the position is set after the local one.
+        var o = ShapePlacer.Place(world, parent, name, shape, size, color, center, surface: surface);
         o.Transform.Position = center;
         o.Transform.Rotation = Rotations.Yaw(yaw);
-        o.AddComponent<ShapeRenderer>(r =>
-        {
-            r.Shape = shape;
-            r.Size = size;
-            r.Color = color;
-            r.Surface = surface;
-        });
         return o;
     }
 
