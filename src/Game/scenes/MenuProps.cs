@@ -2,16 +2,18 @@ using System.Numerics;
 using HoundCompany.Engine.Core;
 using HoundCompany.Engine.Mathematics;
 using HoundCompany.Engine.Rendering;
+using HoundCompany.Game.GamePlay.Dogs;
 
 namespace HoundCompany.Game.Scenes;
 
 /// <summary>The 3D yard behind the menus: light, ground, trees, the company's dog and a few props.</summary>
 public static class MenuProps
 {
+    // The yard's dog stands a little larger than in the levels, so it reads well behind the menu.
+    private const float DogScale = 1.6f;
+
     private static readonly Color Grass = Color.FromHex("#5b8c3e");
     private static readonly Color Dirt = Color.FromHex("#a88a5c");
-    private static readonly Color Fur = Color.FromHex("#b5763a");
-    private static readonly Color FurDark = Color.FromHex("#5a3a1e");
     private static readonly Color Bark = Color.FromHex("#6b4a2f");
     private static readonly Color Leaves = Color.FromHex("#3f7a3a");
 
@@ -43,33 +45,14 @@ public static class MenuProps
     public static GameObject Place(World world, string name, Shape shape, Vector3 size, Color color, Vector3 position, GameObject? parent = null)
         => ShapePlacer.Place(world, parent, name, shape, size, color, position);
 
-    /// <summary>A hound of simple shapes, standing at <paramref name="position"/> turned by <paramref name="yaw"/> degrees.</summary>
+    /// <summary>The company's dog, in the same model the levels use, standing at <paramref name="position"/> turned by <paramref name="yaw"/> degrees.</summary>
     public static GameObject Dog(World world, Vector3 position, float yaw)
     {
         var dog = world.CreateObject("Dog");
         dog.Transform.Position = position;
         dog.Transform.Rotation = Rotations.Yaw(yaw);
-        dog.Transform.LocalScale = new Vector3(1.5f);
-
-        var body = Place(world, "Body", Shape.Capsule, new Vector3(0.55f, 1.3f, 0.55f), Fur, new Vector3(0f, 0.62f, 0f), dog);
-        body.Transform.LocalRotation = Rotations.Euler(90f, 0f, 0f);
-        Place(world, "Head", Shape.Sphere, new Vector3(0.48f), Fur, new Vector3(0f, 0.98f, 0.62f), dog);
-        Place(world, "Snout", Shape.Box, new Vector3(0.22f, 0.18f, 0.26f), FurDark, new Vector3(0f, 0.92f, 0.9f), dog);
-        var earLeft = Place(world, "Ear", Shape.Box, new Vector3(0.08f, 0.24f, 0.14f), FurDark, new Vector3(-0.2f, 1.16f, 0.58f), dog);
-        earLeft.Transform.LocalRotation = Rotations.Euler(0f, 0f, 20f);
-        var earRight = Place(world, "Ear", Shape.Box, new Vector3(0.08f, 0.24f, 0.14f), FurDark, new Vector3(0.2f, 1.16f, 0.58f), dog);
-        earRight.Transform.LocalRotation = Rotations.Euler(0f, 0f, -20f);
-        Place(world, "Nose", Shape.Sphere, new Vector3(0.09f), Color.FromHex("#1a1410"), new Vector3(0f, 0.97f, 1.03f), dog);
-        Place(world, "Eye", Shape.Sphere, new Vector3(0.07f), Color.FromHex("#1a1410"), new Vector3(-0.11f, 1.06f, 0.83f), dog);
-        Place(world, "Eye", Shape.Sphere, new Vector3(0.07f), Color.FromHex("#1a1410"), new Vector3(0.11f, 1.06f, 0.83f), dog);
-        Place(world, "Collar", Shape.Cylinder, new Vector3(0.4f, 0.06f, 0.4f), Color.FromHex("#d83a2e"), new Vector3(0f, 0.84f, 0.5f), dog);
-        foreach (var (x, z) in new[] { (-0.17f, 0.38f), (0.17f, 0.38f), (-0.17f, -0.38f), (0.17f, -0.38f) })
-        {
-            Place(world, "Leg", Shape.Cylinder, new Vector3(0.14f, 0.5f, 0.14f), Fur, new Vector3(x, 0.25f, z), dog);
-        }
-
-        var tail = Place(world, "Tail", Shape.Capsule, new Vector3(0.1f, 0.45f, 0.1f), FurDark, new Vector3(0f, 0.82f, -0.72f), dog);
-        tail.Transform.LocalRotation = Rotations.Euler(-40f, 0f, 0f);
+        dog.Transform.LocalScale = new Vector3(DogScale);
+        DogModel.Build(world, dog);
         return dog;
     }
 
