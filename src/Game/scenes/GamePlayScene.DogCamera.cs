@@ -19,26 +19,14 @@ public static partial class GamePlayScene
         const float border = 3f;
         var amber = new Color(0.95f, 0.65f, 0.2f);
         var frame = world.CreateObject("DogCameraFrame", ui.Display);
-        var window = world.CreateObject("DogCameraWindow", frame).AddComponent<Image>(i =>
-        {
-            i.Anchor(Vector2.Zero, DogWindowSize, DogWindowAt);
-            i.Color = new Color(0f, 0f, 0f, 0f);
-        });
-        void Bar(string name, Vector2 at, Vector2 size) => world.CreateObject(name, frame).AddComponent<Image>(i =>
-        {
-            i.Anchor(Vector2.Zero, size, at);
-            i.Color = amber;
-        });
+        var window = UiBuilder.Panel(world, frame, "DogCameraWindow", Vector2.Zero, DogWindowSize, DogWindowAt, new Color(0f, 0f, 0f, 0f));
+        void Bar(string name, Vector2 at, Vector2 size) => UiBuilder.Panel(world, frame, name, Vector2.Zero, size, at, amber);
         var left = DogWindowAt.X - border;
         var width = DogWindowSize.X + (2f * border);
         Bar("DogCameraLeft", new Vector2(left, DogWindowAt.Y), new Vector2(border, DogWindowSize.Y));
         Bar("DogCameraRight", new Vector2(DogWindowAt.X + DogWindowSize.X, DogWindowAt.Y), new Vector2(border, DogWindowSize.Y));
         Bar("DogCameraBottom", new Vector2(left, DogWindowAt.Y + DogWindowSize.Y), new Vector2(width, border));
-        var strip = world.CreateObject("DogCameraStrip", frame).AddComponent<Image>(i =>
-        {
-            i.Anchor(Vector2.Zero, new Vector2(width, 26f), new Vector2(left, DogWindowAt.Y - 26f));
-            i.Color = amber;
-        });
+        var strip = UiBuilder.Panel(world, frame, "DogCameraStrip", Vector2.Zero, new Vector2(width, 26f), new Vector2(left, DogWindowAt.Y - 26f), amber);
         var label = Label(world, strip.GameObject, "DogCameraLabel", "DOG CAMERA", 16f, new Vector2(0f, 0.5f), new Vector2(width - 16f, 24f), new Vector2(8f, 0f), bold: true);
         label.Align = TextAlign.Left;
         label.Color = new Color(0.1f, 0.07f, 0.03f);

@@ -145,13 +145,7 @@ public static partial class GamePlayScene
 
     private static GameObject BuildDamageImage(World world)
     {
-        var flash = world.CreateObject("DamageImage");
-        flash.AddComponent<Image>(i =>
-        {
-            i.Stretch();
-            i.Color = new Color(0.85f, 0.05f, 0.02f, 0.35f);
-            i.SortingOrder = PanelOrder - 20;
-        });
+        var flash = UiBuilder.Backdrop(world, null, "DamageImage", new Color(0.85f, 0.05f, 0.02f, 0.35f), PanelOrder - 20, blocksPointer: false).GameObject;
         flash.SetActive(false);
         return flash;
     }
@@ -174,13 +168,7 @@ public static partial class GamePlayScene
         var audio = zone.AddComponent<AudioSource>(a => a.PlayOnAwake = false);
         MarkParking(world, ui, jeep, zone);
 
-        var background = world.CreateObject("ParkBarBackground", ui.Display);
-        background.AddComponent<Image>(i =>
-        {
-            i.Anchor(new Vector2(0.5f, 0f), new Vector2(360f, 26f), new Vector2(0f, 112f));
-            i.Color = new Color(0f, 0f, 0f, 0.55f);
-            i.CornerRadius = 6f;
-        });
+        var background = UiBuilder.Panel(world, ui.Display, "ParkBarBackground", new Vector2(0.5f, 0f), new Vector2(360f, 26f), new Vector2(0f, 112f), new Color(0f, 0f, 0f, 0.55f), 6f).GameObject;
         var foreground = world.CreateObject("ParkBarForeground", ui.Display);
         foreground.AddComponent<Image>(i =>
         {

@@ -21,6 +21,9 @@ public static partial class GamePlayScene
     private static readonly Color Red = new(0.78f, 0.2f, 0.16f);
     private static readonly Color Steel = new(0.32f, 0.38f, 0.46f);
 
+    // Square buttons with bold white captions, as on every gameplay card.
+    private static readonly ButtonStyle PanelButton = new(new LabelStyle(26f, Color.White, Bold: true));
+
     private static GamePlayUi BuildUi(World world, PlayerRig rig, int level)
     {
         var ui = new GamePlayUi();
@@ -34,13 +37,8 @@ public static partial class GamePlayScene
         BuildPause(world, ui);
         BuildEnds(world, ui);
 
-        var fade = world.CreateObject("ImageFade");
-        var fadeImage = fade.AddComponent<Image>(i =>
-        {
-            i.Stretch();
-            i.Color = new Color(0f, 0f, 0f, 0f);
-            i.SortingOrder = PanelOrder - 10;
-        });
+        var fadeImage = UiBuilder.Backdrop(world, null, "ImageFade", new Color(0f, 0f, 0f, 0f), PanelOrder - 10, blocksPointer: false);
+        var fade = fadeImage.GameObject;
         fade.AddComponent<Animator>();
         fade.AddComponent<ScreenFade>(f => f.Image = fadeImage);
         ui.Fade = fade;
@@ -166,12 +164,7 @@ public static partial class GamePlayScene
         Text Column(int index, string name, string caption, Color color)
         {
             var x = -225f + (150f * index);
-            var box = world.CreateObject(name, card).AddComponent<Image>(i =>
-            {
-                i.Anchor(new Vector2(0.5f, 0f), new Vector2(138f, 112f), new Vector2(x, 96f));
-                i.Color = new Color(1f, 1f, 1f, 0.06f);
-                i.CornerRadius = 10f;
-            });
+            var box = UiBuilder.Panel(world, card, name, new Vector2(0.5f, 0f), new Vector2(138f, 112f), new Vector2(x, 96f), new Color(1f, 1f, 1f, 0.06f), 10f);
             var value = Label(world, box.GameObject, box.GameObject.Name + "Value", "", 36f, new Vector2(0.5f, 0f), new Vector2(130f, 56f), new Vector2(0f, 14f), bold: true);
             value.Color = color;
             Label(world, box.GameObject, box.GameObject.Name + "Caption", caption, 16f, new Vector2(0.5f, 1f), new Vector2(130f, 30f), new Vector2(0f, -12f)).Color = new Color(0.75f, 0.78f, 0.82f);
@@ -195,29 +188,11 @@ public static partial class GamePlayScene
     /// <summary>A dimmed full-screen panel with a card in the middle; returns the card to put content on.</summary>
     private static GameObject Panel(World world, string name, string title, Color accent, out Text titleText, out GameObject panel)
     {
-        panel = world.CreateObject(name);
-        panel.AddComponent<Image>(i =>
-        {
-            i.Stretch();
-            i.Color = new Color(0f, 0f, 0f, 0.55f);
-            i.BlocksPointer = true;
-            i.SortingOrder = PanelOrder;
-        });
-        var card = world.CreateObject(name + "Card", panel);
-        card.AddComponent<Image>(i =>
-        {
-            i.Anchor(new Vector2(0.5f, 0.5f), new Vector2(640f, 440f));
-            i.Color = CardColor;
-            i.CornerRadius = 18f;
-        });
-        world.CreateObject(name + "Accent", card).AddComponent<Image>(i =>
-        {
-            i.AnchorMin = new Vector2(0f, 0f);
-            i.AnchorMax = new Vector2(1f, 0f);
-            i.Pivot = new Vector2(0.5f, 0f);
-            i.Size = new Vector2(0f, 8f);
-            i.Color = accent;
-        });
+        panel = UiBuilder.Backdrop(world, null, name, new Color(0f, 0f, 0f, 0.55f), PanelOrder).GameObject;
+        var card = UiBuilder.Panel(world, panel, name + "Card", new Vector2(0.5f, 0.5f), new Vector2(640f, 440f), Vector2.Zero, CardColor, 18f).GameObject;
+        var strip = UiBuilder.Panel(world, card, name + "Accent", new Vector2(0.5f, 0f), new Vector2(0f, 8f), Vector2.Zero, accent);
+        strip.AnchorMin = new Vector2(0f, 0f);
+        strip.AnchorMax = new Vector2(1f, 0f);
         titleText = Label(world, card, name + "Title", title, 40f, new Vector2(0.5f, 0f), new Vector2(600f, 56f), new Vector2(0f, 22f), bold: true);
         return card;
     }
@@ -225,12 +200,7 @@ public static partial class GamePlayScene
     /// <summary>The desktop's keys under a panel's card, where the phone build has its on-screen controls.</summary>
     private static void Legend(World world, GameObject panel, string name)
     {
-        var back = world.CreateObject(name, panel).AddComponent<Image>(i =>
-        {
-            i.Anchor(new Vector2(0.5f, 1f), new Vector2(1180f, 64f), new Vector2(0f, -24f));
-            i.Color = new Color(0f, 0f, 0f, 0.5f);
-            i.CornerRadius = 10f;
-        });
+        var back = UiBuilder.Panel(world, panel, name, new Vector2(0.5f, 1f), new Vector2(1180f, 64f), new Vector2(0f, -24f), new Color(0f, 0f, 0f, 0.5f), 10f);
         var text = Label(world, back.GameObject, name + "Text", "", 17f, new Vector2(0.5f, 0.5f), new Vector2(1160f, 56f), Vector2.Zero);
         back.GameObject.AddComponent<KeyLegend>(l => l.Legend = text);
     }
@@ -244,15 +214,7 @@ public static partial class GamePlayScene
     }
 
     private static Button MakeButton(World world, GameObject? parent, string name, string label, Vector2 anchor, Vector2 size, Vector2 position, Color color)
-    {
-        var button = world.CreateObject(name, parent).AddComponent<Button>(b =>
-        {
-            b.Anchor(anchor, size, position);
-            b.Color = color;
-        });
-        Label(world, button.GameObject, name + "Label", label, 26f, new Vector2(0.5f, 0.5f), size, Vector2.Zero, bold: true);
-        return button;
-    }
+        => UiBuilder.Button(world, parent, name, label, anchor, size, position, color, PanelButton);
 
     /// <summary>The scene's user interface pieces, for wiring them to the level flow.</summary>
     /// <summary>

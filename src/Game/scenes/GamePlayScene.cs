@@ -191,11 +191,5 @@ public static partial class GamePlayScene
     }
 
     private static Text Label(World world, GameObject parent, string name, string content, float size, Vector2 anchor, Vector2 box, Vector2 position, bool bold = false)
-        => world.CreateObject(name, parent).AddComponent<Text>(t =>
-        {
-            t.Anchor(anchor, box, position);
-            t.Content = content;
-            t.FontSize = size;
-            t.Bold = bold;
-        });
+        => UiBuilder.Label(world, parent, name, content, anchor, box, position, new LabelStyle(size, Color.White, bold));
 }

@@ -28,82 +28,32 @@ public static class MenuUi
     public static readonly Vector2 BottomRight = new(1f, 1f);
 
     /// <summary>An invisible root that fills the window; the screen's elements hang below it.</summary>
-    public static GameObject Canvas(World world, string name, GameObject? parent = null)
-    {
-        var o = world.CreateObject(name, parent);
-        o.AddComponent<Image>(i => i.Color = Color.Clear).Stretch();
-        return o;
-    }
+    public static GameObject Canvas(World world, string name, GameObject? parent = null) => UiBuilder.Canvas(world, name, parent);
 
     /// <summary>A full-window backdrop that catches the pointer, so buttons under an open dialog cannot be pressed.</summary>
     public static GameObject Overlay(World world, GameObject? parent, string name, Color dim, int sortingOrder = 0)
-    {
-        var o = world.CreateObject(name, parent);
-        o.AddComponent<Image>(i =>
-        {
-            i.Color = dim;
-            i.BlocksPointer = true;
-            i.SortingOrder = sortingOrder;
-        }).Stretch();
-        return o;
-    }
+        => UiBuilder.Backdrop(world, parent, name, dim, sortingOrder).GameObject;
 
     public static GameObject Panel(World world, GameObject? parent, string name, Vector2 anchor, Vector2 size, Vector2 position, Color color, float radius = 18f, Texture2D? texture = null)
-    {
-        var o = world.CreateObject(name, parent);
-        o.AddComponent<Image>(i =>
-        {
-            i.Color = color;
-            i.CornerRadius = radius;
-            i.Texture = texture;
-            i.BlocksPointer = color.A > 0f;
-        }).Anchor(anchor, size, position);
-        return o;
-    }
+        => UiBuilder.Panel(world, parent, name, anchor, size, position, color, radius, texture, blocksPointer: color.A > 0f).GameObject;
 
     public static Text Label(World world, GameObject? parent, string name, string content, Vector2 anchor, Vector2 size, Vector2 position, float fontSize, Color? color = null, bool bold = false, TextAlign align = TextAlign.Center)
-    {
-        var text = world.CreateObject(name, parent).AddComponent<Text>(t =>
-        {
-            t.Content = content;
-            t.FontSize = fontSize;
-            t.Color = color ?? Paper;
-            t.Bold = bold;
-            t.Align = align;
-        });
-        text.Anchor(anchor, size, position);
-        return text;
-    }
+        => UiBuilder.Label(world, parent, name, content, anchor, size, position, new LabelStyle(fontSize, color ?? Paper, bold, Shadow: true, align));
 
     /// <summary>A rounded button with a centred label on a child object named "Label".</summary>
     public static Button Button(World world, GameObject? parent, string name, string label, Vector2 anchor, Vector2 size, Vector2 position, Color color, Action onClick, float fontSize = 28f, Color? labelColor = null)
     {
-        var o = world.CreateObject(name, parent);
-        var button = o.AddComponent<Button>(b =>
-        {
-            b.Color = color;
-            b.CornerRadius = MathF.Min(16f, size.Y / 3f);
-        });
-        button.Anchor(anchor, size, position);
-        button.AddListener(onClick);
-        world.CreateObject("Label", o).AddComponent<Text>(t =>
-        {
-            t.Content = label;
-            t.FontSize = fontSize;
-            t.Bold = true;
-            t.Color = labelColor ?? (color == Accent ? AccentDark : Paper);
-            t.Shadow = color != Accent;
-        }).Stretch(6f);
-        return button;
+        // Light text with a shadow on the dark buttons; dark, unshadowed text on the accent.
+        var text = new LabelStyle(fontSize, labelColor ?? (color == Accent ? AccentDark : Paper), Bold: true, Shadow: color != Accent);
+        var style = new ButtonStyle(text, MathF.Min(16f, size.Y / 3f), LabelName: "Label", LabelMargin: 6f);
+        return UiBuilder.Button(world, parent, name, label, anchor, size, position, color, style, onClick);
     }
 
     /// <summary>A dark pill with a coin and the balance text; returns the text for the screen's balance label.</summary>
     public static Text CoinBalance(World world, GameObject parent, string name, Vector2 anchor, Vector2 position, string prefix = Game.CoinBalance.Prefix)
     {
-        var pill = Panel(world, parent, name, anchor, new Vector2(230f, 58f), position, Ink, 29f);
-        pill.GetComponent<Image>()!.BlocksPointer = false;
-        var coin = world.CreateObject("Coin", pill).AddComponent<Image>(i => i.Texture = MenuArt.Coin());
-        coin.Anchor(new Vector2(0f, 0.5f), new Vector2(44f, 44f), new Vector2(8f, 0f));
+        var pill = UiBuilder.Panel(world, parent, name, anchor, new Vector2(230f, 58f), position, Ink, 29f).GameObject;
+        UiBuilder.Panel(world, pill, "Coin", new Vector2(0f, 0.5f), new Vector2(44f, 44f), new Vector2(8f, 0f), Color.White, texture: MenuArt.Coin());
         var label = Label(world, pill, "TotalEarning", prefix + "0", new Vector2(0f, 0.5f), new Vector2(170f, 50f), new Vector2(58f, 0f), 30f, Accent, bold: true, align: TextAlign.Left);
         label.GameObject.AddComponent<CoinBalanceLabel>(c => c.Prefix = prefix);
         return label;
@@ -114,7 +64,7 @@ public static class MenuUi
     {
         var overlay = Overlay(world, parent, name, new Color(0f, 0f, 0f, 0.62f), sortingOrder);
         var card = Panel(world, overlay, "Card", Centre, size, Vector2.Zero, new Color(0.09f, 0.11f, 0.14f, 0.97f), 22f);
-        Panel(world, card, "Stripe", Top, new Vector2(size.X, 8f), Vector2.Zero, Accent, 4f).GetComponent<Image>()!.BlocksPointer = false;
+        UiBuilder.Panel(world, card, "Stripe", Top, new Vector2(size.X, 8f), Vector2.Zero, Accent, 4f);
         Label(world, card, "Title", title, Top, new Vector2(size.X - 60f, 60f), new Vector2(0f, 28f), 40f, Paper, bold: true);
         Label(world, card, "Body", body, Top, new Vector2(size.X - 80f, size.Y - 210f), new Vector2(0f, 96f), 24f, Muted);
         overlay.SetActive(false);
@@ -132,18 +82,12 @@ public static class MenuUi
     /// <summary>An arrow picture on a button or label, pointing right, or left when <paramref name="left"/>.</summary>
     public static Image Arrow(World world, GameObject parent, Vector2 anchor, Vector2 size, Vector2 position, Color color, bool left = false)
     {
-        var o = world.CreateObject("Arrow", parent);
+        var image = UiBuilder.Panel(world, parent, "Arrow", anchor, size, position, color, texture: MenuArt.Arrow());
         if (left)
         {
-            o.Transform.LocalRotation = Engine.Mathematics.Rotations.Euler(0f, 0f, 180f);
+            image.Transform.LocalRotation = Engine.Mathematics.Rotations.Euler(0f, 0f, 180f);
         }
 
-        var image = o.AddComponent<Image>(i =>
-        {
-            i.Texture = MenuArt.Arrow();
-            i.Color = color;
-        });
-        image.Anchor(anchor, size, position);
         return image;
     }
 }
