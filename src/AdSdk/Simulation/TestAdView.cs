@@ -67,20 +67,16 @@ public sealed class TestAdView : Behaviour
         {
             var root = OverlayLayer.CreatePanel(w, "TestAd " + network, new Color(0.06f, 0.07f, 0.1f, 0.96f)).GameObject;
 
-            var body = w.CreateObject(BodyButtonName, root);
-            var bodyButton = body.AddComponent<Button>();
-            bodyButton.Anchor(new Vector2(0.5f, 0.5f), new Vector2(760f, 420f));
-            bodyButton.Color = format == AdFormat.Rewarded ? new Color(0.45f, 0.8f, 0.5f) : new Color(0.95f, 0.75f, 0.2f);
+            var bodyColor = format == AdFormat.Rewarded ? new Color(0.45f, 0.8f, 0.5f) : new Color(0.95f, 0.75f, 0.2f);
+            var bodyButton = UiBuilder.Button(w, root, BodyButtonName, null, new Vector2(0.5f, 0.5f), new Vector2(760f, 420f), Vector2.Zero, bodyColor, default);
+            var body = bodyButton.GameObject;
             AddText(w, body, format == AdFormat.Rewarded ? "Test rewarded video" : "Test ad", 56f, new Vector2(0f, -130f));
             AddText(w, body, TestAdNames.Title(network), 40f, new Vector2(0f, -45f));
             AddText(w, body, AdSimulation.FormatName(format) + " · placement " + (placementId.Length == 0 ? "(none)" : placementId), 28f, new Vector2(0f, 25f));
             var countdown = countdownSeconds == null ? null : AddText(w, body, "", 30f, new Vector2(0f, 110f));
 
-            var close = w.CreateObject(CloseButtonName, root);
-            var closeButton = close.AddComponent<Button>();
-            closeButton.Anchor(new Vector2(1f, 0f), new Vector2(84f, 84f), new Vector2(-24f, 24f));
-            closeButton.Color = new Color(0.85f, 0.2f, 0.2f);
-            AddText(w, close, "X", 44f, Vector2.Zero);
+            var closeButton = UiBuilder.Button(w, root, CloseButtonName, null, new Vector2(1f, 0f), new Vector2(84f, 84f), new Vector2(-24f, 24f), new Color(0.85f, 0.2f, 0.2f), default);
+            AddText(w, closeButton.GameObject, "X", 44f, Vector2.Zero);
 
             view = root.AddComponent<TestAdView>(v =>
             {
@@ -135,16 +131,7 @@ public sealed class TestAdView : Behaviour
     }
 
     private static Text AddText(World world, GameObject parent, string content, float size, Vector2 position)
-    {
-        var o = world.CreateObject("Text", parent);
-        var text = o.AddComponent<Text>();
-        text.Anchor(new Vector2(0.5f, 0.5f), new Vector2(740f, size * 1.6f), position);
-        text.Content = content;
-        text.FontSize = size;
-        text.Color = Color.Black;
-        text.Shadow = false;
-        return text;
-    }
+        => UiBuilder.Label(world, parent, "Text", content, new Vector2(0.5f, 0.5f), new Vector2(740f, size * 1.6f), position, new LabelStyle(size, Color.Black, Shadow: false));
 
     private void End(RewardOutcome outcome)
     {

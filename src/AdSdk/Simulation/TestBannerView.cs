@@ -41,19 +41,12 @@ public sealed class TestBannerView : Behaviour
         TestBannerView? view = null;
         world.Instantiate(w =>
         {
-            var strip = w.CreateObject("TestBanner " + network, OverlayLayer.Get(w));
-            var button = strip.AddComponent<Button>();
-            var anchor = EdgeAnchor(position);
-            button.Anchor(anchor, size, Vector2.Zero, anchor);
-            button.Color = new Color(0.2f, 0.45f, 0.85f);
+            var text = "Test banner · " + TestAdNames.Title(network) + " · " + (placementId.Length == 0 ? "(none)" : placementId);
+            var style = new ButtonStyle(LabelStyle.Plain(Math.Clamp(size.Y * 0.28f, 12f, 28f)), LabelName: "Text");
+            var button = UiBuilder.Button(w, OverlayLayer.Get(w), "TestBanner " + network, text, EdgeAnchor(position), size, Vector2.Zero, new Color(0.2f, 0.45f, 0.85f), style);
+            var strip = button.GameObject;
             // Below the full-screen ads, which inherit the layer's own order.
             button.SortingOrder = OverlayLayer.OverlaySortingOrder - 1;
-
-            var label = w.CreateObject("Text", strip).AddComponent<Text>();
-            label.Stretch();
-            label.Content = "Test banner · " + TestAdNames.Title(network) + " · " + (placementId.Length == 0 ? "(none)" : placementId);
-            label.FontSize = Math.Clamp(size.Y * 0.28f, 12f, 28f);
-            label.Color = Color.White;
 
             view = strip.AddComponent<TestBannerView>(v =>
             {

@@ -40,12 +40,5 @@ public sealed class OverlayLayer : UiElement
     }
 
     /// <summary>A full-screen panel on the overlay that catches the pointer, for an ad's backdrop.</summary>
-    public static Image CreatePanel(World world, string name, Color color)
-    {
-        var panel = world.CreateObject(name, Get(world)).AddComponent<Image>();
-        panel.Color = color;
-        panel.BlocksPointer = true;
-        panel.Stretch();
-        return panel;
-    }
+    public static Image CreatePanel(World world, string name, Color color) => UiBuilder.Backdrop(world, Get(world), name, color);
 }

@@ -62,8 +62,11 @@ public static class UiBuilder
             t.Stretch(margin);
         }), style);
 
-    /// <summary>A button with its label on a child object filling it; <paramref name="onClick"/> is added when given.</summary>
-    public static Button Button(World world, GameObject? parent, string name, string label, Vector2 anchor, Vector2 size, Vector2 position, Color color, ButtonStyle style, Action? onClick = null)
+    /// <summary>
+    /// A button with its label on a child object filling it, or bare when <paramref name="label"/> is null (its
+    /// content then hangs below it); <paramref name="onClick"/> is added when given.
+    /// </summary>
+    public static Button Button(World world, GameObject? parent, string name, string? label, Vector2 anchor, Vector2 size, Vector2 position, Color color, ButtonStyle style, Action? onClick = null)
     {
         var button = world.CreateObject(name, parent).AddComponent<Button>(b =>
         {
@@ -76,7 +79,11 @@ public static class UiBuilder
             button.AddListener(onClick);
         }
 
-        FillLabel(world, button.GameObject, style.LabelName ?? name + "Label", label, style.Label, style.LabelMargin);
+        if (label != null)
+        {
+            FillLabel(world, button.GameObject, style.LabelName ?? name + "Label", label, style.Label, style.LabelMargin);
+        }
+
         return button;
     }
 

@@ -213,30 +213,9 @@ public sealed class TouchControls : Behaviour
     }
 
     private static Image Panel(World world, GameObject parent, string name, Vector2 anchor, Vector2 size, Vector2 position, Color color)
-    {
-        var o = world.CreateObject(name, parent);
-        return o.AddComponent<Image>(i =>
-        {
-            i.Anchor(anchor, size, position);
-            i.Color = color;
-        });
-    }
+        => UiBuilder.Panel(world, parent, name, anchor, size, position, color);
 
+    /// <summary>A circular button; the small ones carry a smaller caption.</summary>
     private static Button RoundButton(World world, GameObject parent, string name, string label, Vector2 anchor, float size, Vector2 position, Color color)
-    {
-        var o = world.CreateObject(name, parent);
-        var button = o.AddComponent<Button>(b =>
-        {
-            b.Anchor(anchor, new Vector2(size, size), position);
-            b.Color = color;
-            b.CornerRadius = size / 2f;
-        });
-        world.CreateObject(name + "Label", o).AddComponent<Text>(t =>
-        {
-            t.Stretch();
-            t.Content = label;
-            t.FontSize = size < 90f ? 20f : 24f;
-        });
-        return button;
-    }
+        => UiBuilder.Button(world, parent, name, label, anchor, new Vector2(size, size), position, color, new ButtonStyle(LabelStyle.Plain(size < 90f ? 20f : 24f), size / 2f));
 }

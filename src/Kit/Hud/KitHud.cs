@@ -83,41 +83,17 @@ public sealed partial class KitHud : Behaviour
             hud._hitMarker.Add(bar);
         }
 
-        var healthBack = world.CreateObject("HealthBar", items).AddComponent<Image>(i =>
-        {
-            i.Anchor(new(0f, 0f), new(300f, 26f), new(20f, 20f));
-            i.Color = new Color(0f, 0f, 0f, 0.55f);
-            i.CornerRadius = 6f;
-        });
+        var healthBack = UiBuilder.Panel(world, items, "HealthBar", new(0f, 0f), new(300f, 26f), new(20f, 20f), new Color(0f, 0f, 0f, 0.55f), 6f);
         hud.HealthFill = world.CreateObject("HealthFill", healthBack.GameObject).AddComponent<Image>(i =>
         {
             i.Stretch(3f);
             i.Color = new Color(0.25f, 0.85f, 0.3f);
             i.CornerRadius = 4f;
         });
-        hud.HealthText = world.CreateObject("HealthText", healthBack.GameObject).AddComponent<Text>(t =>
-        {
-            t.Stretch();
-            t.FontSize = 18f;
-        });
-        hud.WeaponText = world.CreateObject("WeaponText", items).AddComponent<Text>(t =>
-        {
-            t.Anchor(new(1f, 0f), new(260f, 30f), new(-20f, 220f));
-            t.Align = TextAlign.Right;
-            t.FontSize = 22f;
-        });
-        hud.AmmoText = world.CreateObject("AmmoText", items).AddComponent<Text>(t =>
-        {
-            t.Anchor(new(1f, 0f), new(260f, 40f), new(-20f, 250f));
-            t.Align = TextAlign.Right;
-            t.FontSize = 32f;
-        });
-        hud.Callout = world.CreateObject("Callout", root).AddComponent<Text>(t =>
-        {
-            t.Anchor(new(0.5f, 0.5f), new(400f, 40f), new(0f, -90f));
-            t.FontSize = 30f;
-            t.Color = new Color(1f, 0.85f, 0.3f);
-        });
+        hud.HealthText = UiBuilder.FillLabel(world, healthBack.GameObject, "HealthText", "", LabelStyle.Plain(18f));
+        hud.WeaponText = UiBuilder.Label(world, items, "WeaponText", "", new(1f, 0f), new(260f, 30f), new(-20f, 220f), LabelStyle.Plain(22f) with { Align = TextAlign.Right });
+        hud.AmmoText = UiBuilder.Label(world, items, "AmmoText", "", new(1f, 0f), new(260f, 40f), new(-20f, 250f), LabelStyle.Plain(32f) with { Align = TextAlign.Right });
+        hud.Callout = UiBuilder.Label(world, root, "Callout", "", new(0.5f, 0.5f), new(400f, 40f), new(0f, -90f), new LabelStyle(30f, new Color(1f, 0.85f, 0.3f)));
         hud.Map = Minimap.Create(world, items, player.Transform);
         hud.BuildDamageMarkers(world, root);
         hud.Fade = Overlay(world, root, "Fade", new Color(0f, 0f, 0f, 0f));
@@ -225,16 +201,8 @@ public sealed partial class KitHud : Behaviour
     }
 
     private static Image Overlay(World world, GameObject parent, string name, Color color)
-        => world.CreateObject(name, parent).AddComponent<Image>(i =>
-        {
-            i.Stretch();
-            i.Color = color;
-        });
+        => UiBuilder.Backdrop(world, parent, name, color, blocksPointer: false);
 
     private static Image Bar(World world, GameObject parent, string name, Vector2 size, Color color)
-        => world.CreateObject(name, parent).AddComponent<Image>(i =>
-        {
-            i.Anchor(new(0.5f, 0.5f), size);
-            i.Color = color;
-        });
+        => UiBuilder.Panel(world, parent, name, new(0.5f, 0.5f), size, Vector2.Zero, color);
 }
