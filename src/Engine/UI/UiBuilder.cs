@@ -71,7 +71,7 @@ public static class UiBuilder
         var button = world.CreateObject(name, parent).AddComponent<Button>(b =>
         {
             b.Color = color;
-            b.CornerRadius = style.CornerRadius;
+            b.CornerRadius = style.CornerRadius ?? b.CornerRadius;
             b.Anchor(anchor, size, position);
         });
         if (onClick != null)

@@ -47,6 +47,18 @@ public sealed class UiBuilderTests
     }
 
     [Fact]
+    public void AStyleWithoutRoundingKeepsTheButtonsOwnCorners()
+    {
+        using var host = TestHost.With(w =>
+        {
+            UiBuilder.Button(w, null, "Own", "OWN", Middle, new Vector2(200f, 80f), Vector2.Zero, Color.White, new ButtonStyle(LabelStyle.Plain(24f)));
+            w.CreateObject("Bare").AddComponent<Button>();
+        });
+
+        Assert.Equal(host.FindButton("Bare")!.CornerRadius, host.FindButton("Own")!.CornerRadius);
+    }
+
+    [Fact]
     public void APanelIsPinnedAtItsAnchorAndPassesThePointerUnlessAsked()
     {
         Image? panel = null;
