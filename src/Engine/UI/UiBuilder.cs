@@ -47,6 +47,17 @@ public static class UiBuilder
             i.Anchor(anchor, size, position);
         });
 
+    /// <summary>A rectangle, optionally pictured, that fills its parent: a vignette, a bar's fill, a clear catch-all.</summary>
+    public static Image Fill(World world, GameObject parent, string name, Color color, float cornerRadius = 0f, Texture2D? texture = null, bool blocksPointer = false)
+        => world.CreateObject(name, parent).AddComponent<Image>(i =>
+        {
+            i.Color = color;
+            i.CornerRadius = cornerRadius;
+            i.Texture = texture;
+            i.BlocksPointer = blocksPointer;
+            i.Stretch();
+        });
+
     public static Text Label(World world, GameObject? parent, string name, string content, Vector2 anchor, Vector2 size, Vector2 position, LabelStyle style)
         => Styled(world.CreateObject(name, parent).AddComponent<Text>(t =>
         {

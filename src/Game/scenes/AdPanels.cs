@@ -123,11 +123,7 @@ public static class AdPanels
     public static RewardedVideoCaller RewardedOffer(World world, GameObject overlay, GameObject card, Button watchButton, Text? balance)
     {
         MenuUi.Label(world, card, "RewardCaption", "EARNED HERE", MenuUi.Top, new Vector2(220f, 36f), new Vector2(-90f, 212f), 22f, MenuUi.Muted, bold: true, align: TextAlign.Right);
-        world.CreateObject("RewardCoin", card).AddComponent<Image>(i =>
-        {
-            i.Texture = MenuArt.Coin();
-            i.Anchor(MenuUi.Top, new Vector2(34f, 34f), new Vector2(42f, 213f));
-        });
+        UiBuilder.Panel(world, card, "RewardCoin", MenuUi.Top, new Vector2(34f, 34f), new Vector2(42f, 213f), Color.White, texture: MenuArt.Coin());
         var amount = MenuUi.Label(world, card, "Rewardtext", "0", MenuUi.Top, new Vector2(160f, 36f), new Vector2(148f, 212f), 28f, MenuUi.Accent, bold: true, align: TextAlign.Left);
         var caller = card.AddComponent<RewardedVideoCaller>(c =>
         {
@@ -147,25 +143,8 @@ public static class AdPanels
     }
 
     private static GameObject Area(World world, GameObject parent, string name, Vector2 anchor, Vector2 size, Vector2 position)
-    {
-        var area = world.CreateObject(name, parent);
-        area.AddComponent<Image>(i =>
-        {
-            i.Anchor(anchor, size, position);
-            i.Color = new Color(0f, 0f, 0f, 0.25f);
-            i.CornerRadius = 8f;
-        });
-        return area;
-    }
+        => UiBuilder.Panel(world, parent, name, anchor, size, position, new Color(0f, 0f, 0f, 0.25f), 8f).GameObject;
 
     private static AdChoices Choices(World world, GameObject parent, Vector2 anchor, Vector2 size, Vector2 position)
-    {
-        var o = world.CreateObject("AdChoices", parent);
-        o.AddComponent<Image>(i =>
-        {
-            i.Anchor(anchor, size, position);
-            i.Color = Color.Clear;
-        });
-        return o.AddComponent<AdChoices>();
-    }
+        => UiBuilder.Panel(world, parent, "AdChoices", anchor, size, position, Color.Clear).GameObject.AddComponent<AdChoices>();
 }

@@ -30,7 +30,7 @@ public static class LevelSelectionScene
         MenuProps.Dog(world, new Vector3(4.2f, 0f, 1.5f), 240f);
 
         var canvas = MenuUi.Canvas(world, "Canvas");
-        world.CreateObject("Vignette", canvas).AddComponent<Image>(i => i.Texture = MenuArt.Vignette()).Stretch();
+        UiBuilder.Fill(world, canvas, "Vignette", Color.White, texture: MenuArt.Vignette());
         var script = world.CreateObject("LevelSelection").AddComponent<LevelSelectionScript>();
         world.CreateObject("Levelselectionprefab").AddComponent<Levelselectionprefab>();
         script.ClickSound = MenuUi.ClickSound(world, script.GameObject);
@@ -121,12 +121,7 @@ public static class LevelSelectionScene
         MenuUi.Label(world, overlay, "Text", title, MenuUi.Centre, new Vector2(800f, 70f), new Vector2(column, -40f), 52f, MenuUi.Paper, bold: true);
         MenuUi.Label(world, overlay, "Tip", "Tip: send your dog ahead to sniff out soldiers behind cover.", MenuUi.Centre, new Vector2(column == 0f ? 900f : 760f, 40f), new Vector2(column, 90f), 24f, MenuUi.Muted);
         var track = MenuUi.Panel(world, overlay, "Track", MenuUi.Centre, new Vector2(520f, 18f), new Vector2(column, 30f), new Color(1f, 1f, 1f, 0.12f), 9f);
-        var bar = world.CreateObject("Bar", track);
-        bar.AddComponent<Image>(i =>
-        {
-            i.Color = MenuUi.Accent;
-            i.CornerRadius = 9f;
-        }).Stretch();
+        var bar = UiBuilder.Fill(world, track, "Bar", MenuUi.Accent, 9f).GameObject;
         bar.AddComponent<LoadingBarFill>(f => f.Seconds = seconds);
         LoadingWidgets.Add(world, overlay, widgets, column, seconds);
         overlay.SetActive(false);
@@ -136,12 +131,8 @@ public static class LevelSelectionScene
 
     private static GameObject Preview(World world, GameObject card, int number)
     {
-        var o = world.CreateObject("Preview" + number, card);
-        o.AddComponent<Image>(i =>
-        {
-            i.Texture = LevelCard.Load(world, number) ?? MenuArt.LevelPreview(number);
-            i.CornerRadius = 12f;
-        }).Anchor(MenuUi.Top, new Vector2(400f, 225f), new Vector2(0f, 20f));
+        var picture = LevelCard.Load(world, number) ?? MenuArt.LevelPreview(number);
+        var o = UiBuilder.Panel(world, card, "Preview" + number, MenuUi.Top, new Vector2(400f, 225f), new Vector2(0f, 20f), Color.White, 12f, picture).GameObject;
         MenuUi.Label(world, o, "Caption", "MISSION " + number, MenuUi.Bottom, new Vector2(400f, 50f), new Vector2(0f, 62f), 34f, MenuUi.Paper, bold: true);
         o.SetActive(false);
         return o;

@@ -25,12 +25,7 @@ public static partial class MainMenuScene
 
     private static GameObject BuildShop(World world, GameObject canvas, GameObject menu, GameObject mainPanel, GameObject loading)
     {
-        var panel = world.CreateObject("GunSelectionPanel", canvas);
-        panel.AddComponent<Image>(i =>
-        {
-            i.Color = Color.Clear;
-            i.BlocksPointer = true;
-        }).Stretch();
+        var panel = UiBuilder.Fill(world, canvas, "GunSelectionPanel", Color.Clear, blocksPointer: true).GameObject;
         var shop = panel.AddComponent<GunSelectionScript>();
         shop.mainmenu_ = menu;
         shop.MainPanel = mainPanel;
@@ -106,9 +101,9 @@ public static partial class MainMenuScene
     {
         var weapon = WeaponCatalog.ShopWeapons[index];
         var (title, blurb) = ShopTexts[index];
-        var o = world.CreateObject(index switch { 0 => "M1991_img", 1 => "Machinegun_img", 2 => "Ak47_img", 3 => "Sniper_img", 4 => "ShotGun_img", _ => "MP5_img" }, card);
-        var image = o.AddComponent<Image>(i => i.Color = Color.Clear);
-        image.Stretch();
+        var name = index switch { 0 => "M1991_img", 1 => "Machinegun_img", 2 => "Ak47_img", 3 => "Sniper_img", 4 => "ShotGun_img", _ => "MP5_img" };
+        var image = UiBuilder.Fill(world, card, name, Color.Clear);
+        var o = image.GameObject;
         MenuUi.Label(world, o, "Name", title, MenuUi.TopLeft, new Vector2(400f, 50f), new Vector2(28f, 24f), 38f, MenuUi.Paper, bold: true, align: TextAlign.Left);
         MenuUi.Label(world, o, "Blurb", blurb, MenuUi.TopLeft, new Vector2(390f, 64f), new Vector2(28f, 78f), 21f, MenuUi.Muted, align: TextAlign.TopLeft);
         StatBar(world, o, "Damage", "DAMAGE", Math.Clamp(weapon.Damage * Math.Max(1, weapon.Pellets) / 90f, 0.08f, 1f), 160f);
@@ -120,14 +115,8 @@ public static partial class MainMenuScene
     private static void StatBar(World world, GameObject parent, string name, string label, float value, float top)
     {
         MenuUi.Label(world, parent, name + "Label", label, MenuUi.TopLeft, new Vector2(140f, 30f), new Vector2(28f, top), 19f, MenuUi.Muted, bold: true, align: TextAlign.Left);
-        var track = MenuUi.Panel(world, parent, name + "Track", MenuUi.TopLeft, new Vector2(230f, 14f), new Vector2(172f, top + 8f), new Color(1f, 1f, 1f, 0.12f), 7f);
-        track.GetComponent<Image>()!.BlocksPointer = false;
-        world.CreateObject(name + "Fill", track).AddComponent<Image>(i =>
-        {
-            i.Color = MenuUi.Accent;
-            i.CornerRadius = 7f;
-            i.FillAmount = value;
-        }).Stretch();
+        var track = UiBuilder.Panel(world, parent, name + "Track", MenuUi.TopLeft, new Vector2(230f, 14f), new Vector2(172f, top + 8f), new Color(1f, 1f, 1f, 0.12f), 7f).GameObject;
+        UiBuilder.Fill(world, track, name + "Fill", MenuUi.Accent, 7f).FillAmount = value;
     }
 
     /// <summary>The weapon stage: its own camera over the menu's, a floor, a plinth and the six spinning models.</summary>
