@@ -31,7 +31,7 @@ public static partial class CarSelectionScene
         var stage = BuildStage(world);
 
         var canvas = MenuUi.Canvas(world, "Canvas");
-        world.CreateObject("Vignette", canvas).AddComponent<Image>(i => i.Texture = MenuArt.Vignette()).Stretch();
+        MenuUi.Vignette(world, canvas);
         var screen = world.CreateObject("CarSelection").AddComponent<CarSelection>(s =>
         {
             s.Vehicle2Price = Prices[1];

@@ -23,13 +23,12 @@ public static class CountLevelSelectionScene
         MenuProps.Yard(world, new Vector3(5f, 3f, -9f), new Vector3(-1f, 0.8f, 4f));
 
         var canvas = MenuUi.Canvas(world, "Canvas");
-        world.CreateObject("Vignette", canvas).AddComponent<Image>(i => i.Texture = MenuArt.Vignette()).Stretch();
+        MenuUi.Vignette(world, canvas);
         MenuUi.Label(world, canvas, "Title", "CAMPAIGN MAP", MenuUi.TopLeft, new Vector2(800f, 70f), new Vector2(56f, 32f), 52f, MenuUi.Paper, bold: true, align: TextAlign.Left);
         MenuUi.Label(world, canvas, "Subtitle", "Every won mission opens the next one", MenuUi.TopLeft, new Vector2(800f, 34f), new Vector2(60f, 98f), 24f, MenuUi.Accent, align: TextAlign.Left);
         var balance = MenuUi.CoinBalance(world, canvas, "CoinBalance", MenuUi.TopRight, new Vector2(-40f, 36f));
 
-        var board = world.CreateObject("LevelBoard", canvas);
-        board.AddComponent<Image>(i => i.Color = Color.Clear).Anchor(MenuUi.Centre, new Vector2(1150f, 380f), new Vector2(0f, 20f));
+        var board = UiBuilder.Panel(world, canvas, "LevelBoard", MenuUi.Centre, new Vector2(1150f, 380f), new Vector2(0f, 20f), Color.Clear).GameObject;
         var buttons = new List<Button>();
         for (var i = 0; i < Levels; i++)
         {

@@ -30,7 +30,7 @@ public static class LevelSelectionScene
         MenuProps.Dog(world, new Vector3(4.2f, 0f, 1.5f), 240f);
 
         var canvas = MenuUi.Canvas(world, "Canvas");
-        UiBuilder.Fill(world, canvas, "Vignette", Color.White, texture: MenuArt.Vignette());
+        MenuUi.Vignette(world, canvas);
         var script = world.CreateObject("LevelSelection").AddComponent<LevelSelectionScript>();
         world.CreateObject("Levelselectionprefab").AddComponent<Levelselectionprefab>();
         script.ClickSound = MenuUi.ClickSound(world, script.GameObject);

@@ -23,7 +23,7 @@ public static partial class MainMenuScene
         SceneMusic.Music(world, null, SceneMusic.MenuTheme);
 
         var canvas = MenuUi.Canvas(world, "Canvas");
-        world.CreateObject("Vignette", canvas).AddComponent<Image>(i => i.Texture = MenuArt.Vignette()).Stretch();
+        MenuUi.Vignette(world, canvas);
         var menu = world.CreateObject("MainMenu", canvas);
         var script = menu.AddComponent<MainMenuScript>();
         script.MusicButton = MenuUi.ClickSound(world, menu);
@@ -93,8 +93,7 @@ public static partial class MainMenuScene
 
     private static GameObject BuildMenuPanel(World world, GameObject canvas, MainMenuScript script, out GameObject playButtons, out GameObject quitButton, out GameObject rate, out GameObject more, out GameObject privacy)
     {
-        var panel = world.CreateObject("MainMenuPanel", canvas);
-        panel.AddComponent<Image>(i => i.Color = Color.Clear).Anchor(new Vector2(0f, 0.5f), new Vector2(560f, 440f), new Vector2(56f, 40f));
+        var panel = UiBuilder.Panel(world, canvas, "MainMenuPanel", new Vector2(0f, 0.5f), new Vector2(560f, 440f), new Vector2(56f, 40f), Color.Clear).GameObject;
         panel.AddComponent<tweens>(t =>
         {
             t.buttonTween = tweens.Tweenbuttons.slideToLeftSide;

@@ -30,6 +30,9 @@ public static class MenuUi
     /// <summary>An invisible root that fills the window; the screen's elements hang below it.</summary>
     public static GameObject Canvas(World world, string name, GameObject? parent = null) => UiBuilder.Canvas(world, name, parent);
 
+    /// <summary>The darkened corners every menu screen lays over its yard.</summary>
+    public static Image Vignette(World world, GameObject canvas) => UiBuilder.Fill(world, canvas, "Vignette", Color.White, texture: MenuArt.Vignette());
+
     /// <summary>A full-window backdrop that catches the pointer, so buttons under an open dialog cannot be pressed.</summary>
     public static GameObject Overlay(World world, GameObject? parent, string name, Color dim, int sortingOrder = 0)
         => UiBuilder.Backdrop(world, parent, name, dim, sortingOrder).GameObject;

@@ -33,8 +33,7 @@ public static class PromoScenes
         child.AddComponent<PromoIconReveal>();
         child.SetActive(false);
 
-        var strip = world.CreateObject("Caption", icon);
-        strip.AddComponent<Image>(i => i.Color = new Color(0f, 0f, 0f, 0.55f)).Anchor(MenuUi.Bottom, new Vector2(size, 26f), Vector2.Zero);
+        var strip = UiBuilder.Panel(world, icon, "Caption", MenuUi.Bottom, new Vector2(size, 26f), Vector2.Zero, new Color(0f, 0f, 0f, 0.55f)).GameObject;
         MenuUi.Label(world, strip, "CaptionText", "PLAY FREE", MenuUi.Centre, new Vector2(size, 24f), Vector2.Zero, 16f, MenuUi.Accent, bold: true).Shadow = false;
 
         var shower = icon.AddComponent<AdIcon_Shower>();

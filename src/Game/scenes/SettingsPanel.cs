@@ -63,8 +63,7 @@ public static class SettingsPanel
     private static void OptionRow(World world, SettingsMenu menu, PlayerOption option, Vector2 position)
     {
         var spec = PlayerOptionTable.Of(option);
-        var row = world.CreateObject(spec.FileName, menu.GamePage);
-        row.AddComponent<Image>(i => i.Color = Engine.Rendering.Color.Clear).Anchor(MenuUi.TopLeft, new Vector2(ColumnWidth, 48f), position);
+        var row = UiBuilder.Panel(world, menu.GamePage, spec.FileName, MenuUi.TopLeft, new Vector2(ColumnWidth, 48f), position, Engine.Rendering.Color.Clear).GameObject;
         MenuUi.Label(world, row, "Label", spec.Label, new Vector2(0f, 0.5f), new Vector2(210f, 44f), Vector2.Zero, 22f, MenuUi.Paper, align: TextAlign.Left);
         if (spec.IsSwitch)
         {
@@ -87,8 +86,7 @@ public static class SettingsPanel
 
     private static void KeyRow(World world, SettingsMenu menu, KitAction action, Vector2 position)
     {
-        var row = world.CreateObject(action.ToString(), menu.KeysPage);
-        row.AddComponent<Image>(i => i.Color = Engine.Rendering.Color.Clear).Anchor(MenuUi.TopLeft, new Vector2(ColumnWidth, 48f), position);
+        var row = UiBuilder.Panel(world, menu.KeysPage, action.ToString(), MenuUi.TopLeft, new Vector2(ColumnWidth, 48f), position, Engine.Rendering.Color.Clear).GameObject;
         MenuUi.Label(world, row, "Label", ActionName(action), new Vector2(0f, 0.5f), new Vector2(200f, 44f), Vector2.Zero, 22f, MenuUi.Paper, align: TextAlign.Left);
         var button = MenuUi.Button(world, row, "Key" + action, "", new Vector2(0f, 0.5f), new Vector2(220f, 42f), new Vector2(200f, 0f), MenuUi.Steel, () => menu.BeginRebind(action), 20f);
         menu.KeyLabels[action] = button.GameObject.GetComponentInChildren<Text>(includeInactive: true)!;

@@ -15,8 +15,7 @@ public static class SplashScene
     {
         var canvas = MenuUi.Canvas(world, "Canvas");
         canvas.GetComponent<Image>()!.Color = Color.FromHex("#10161c");
-        var logo = world.CreateObject("Logo", canvas);
-        logo.AddComponent<Image>(i => i.Texture = MenuArt.Coin()).Anchor(MenuUi.Centre, new Vector2(120f, 120f), new Vector2(0f, -120f));
+        var logo = UiBuilder.Panel(world, canvas, "Logo", MenuUi.Centre, new Vector2(120f, 120f), new Vector2(0f, -120f), Color.White, texture: MenuArt.Coin()).GameObject;
         logo.AddComponent<bubbleEffect>();
         MenuUi.Label(world, canvas, "Title", "HOUND COMPANY", MenuUi.Centre, new Vector2(1000f, 100f), new Vector2(0f, 10f), 84f, MenuUi.Paper, bold: true);
         MenuUi.Label(world, canvas, "Subtitle", "A soldier, a dog, and a long way home", MenuUi.Centre, new Vector2(1000f, 40f), new Vector2(0f, 80f), 26f, MenuUi.Accent);
