@@ -74,6 +74,12 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Real seconds the loop has been running.</summary>
     public double SecondsRun { get; private set; }
 
+    /// <summary>Meshes the scene took to draw in the last frame, over every camera.</summary>
+    public int DrawCallsLastFrame => _scene.DrawCalls;
+
+    /// <summary>Raised after each frame is on screen; frame runners time and count frames with it.</summary>
+    public event Action? FrameEnded;
+
     /// <summary>Writes a PNG of the next drawn frame.</summary>
     public void RequestScreenshot(string path) => _screenshotRequest = path;
 
@@ -86,7 +92,11 @@ public sealed class DesktopHost : IDisposable
         while (true)
         {
             var now = clock.Elapsed.TotalSeconds;
-            if (FramesRun > 0)
+            if (_options.FixedFrameSeconds is { } fixedSeconds)
+            {
+                delta = fixedSeconds;
+            }
+            else if (FramesRun > 0)
             {
                 delta = (float)(now - previous);
             }
@@ -116,6 +126,7 @@ public sealed class DesktopHost : IDisposable
 
             Raylib.EndDrawing();
             SecondsRun = clock.Elapsed.TotalSeconds;
+            FrameEnded?.Invoke();
             if (last)
             {
                 break;

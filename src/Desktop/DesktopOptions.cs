@@ -14,6 +14,9 @@ public sealed class DesktopOptions
 
     public int TargetFps { get; set; } = 60;
 
+    /// <summary>When set, every frame advances the world by this many seconds whatever the clock says, so a frame runner sees the same frames on any machine.</summary>
+    public float? FixedFrameSeconds { get; set; }
+
     /// <summary>Quit after this many frames.</summary>
     public int? MaxFrames { get; set; }
 

@@ -41,8 +41,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _material.Shader = _shader;
     }
 
+    /// <summary>Meshes submitted to the GPU during the last <see cref="Draw"/>, over every camera.</summary>
+    public int DrawCalls { get; private set; }
+
     public void Draw(World world, int screenWidth, int screenHeight)
     {
+        DrawCalls = 0;
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         CollectCameras(world);
         foreach (var camera in _cameras)
@@ -198,6 +202,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         foreach (var (mesh, local) in _parts)
         {
             Raylib.DrawMesh(mesh, _material, RaylibConvert.Model(local * world));
+            DrawCalls++;
         }
     }
 }
