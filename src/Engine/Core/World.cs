@@ -21,8 +21,12 @@ public sealed partial class World : IDisposable
     private readonly List<EngineSystem> _systems = [];
     private readonly Dictionary<Type, EngineSystem> _systemsByType = [];
     private long _order;
+    private long _changeStamp;
     private int _buildDepth;
     private bool _hasDestroyedBehaviours;
+
+    /// <summary>A fresh stamp for a change to a pose or a shape; caches compare stamps instead of poses.</summary>
+    internal long NextChangeStamp() => ++_changeStamp;
 
     public World(WorldOptions options)
     {
@@ -57,6 +61,9 @@ public sealed partial class World : IDisposable
     public IReadOnlyList<GameObject> Objects => _objects;
 
     internal DelayedCallScheduler DelayedCalls { get; }
+
+    /// <summary>The latest change stamp handed out: it moves whenever a transform or a collider's shape changes.</summary>
+    internal long ChangeStamp => _changeStamp;
 
     internal RoutineRunner Routines { get; }
 

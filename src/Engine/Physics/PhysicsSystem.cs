@@ -1,3 +1,4 @@
+using System.Numerics;
 using HoundCompany.Engine.Core;
 
 namespace HoundCompany.Engine.Physics;
@@ -26,6 +27,11 @@ public sealed partial class PhysicsSystem : EngineSystem
     private readonly List<TriggerContact> _delivery = [];
     private readonly List<TriggerContact> _pendingExits = [];
     private readonly Stack<TriggerContact> _pool = new();
+    private readonly SpatialGrid _grid = new();
+    private readonly List<Collider> _candidates = [];
+    private readonly List<(Collider Low, Collider High)> _pairs = [];
+    private long _nextOrder;
+    private long _freshStamp = -1;
     private int _nextId = 1;
     private int _stamp;
     private bool _hasDoneContacts;
@@ -56,6 +62,9 @@ public sealed partial class PhysicsSystem : EngineSystem
         }
 
         collider.Registered = true;
+        collider.RegistrationOrder = _nextOrder++;
+        collider.RefreshShape();
+        _grid.Add(collider);
         _colliders.Add(collider);
         _sweep.Add(collider);
     }
@@ -68,6 +77,7 @@ public sealed partial class PhysicsSystem : EngineSystem
         }
 
         collider.Registered = false;
+        _grid.Remove(collider);
         _colliders.Remove(collider);
         _sweep.Remove(collider);
         for (var i = 0; i < _contacts.Count; i++)
@@ -107,14 +117,16 @@ public sealed partial class PhysicsSystem : EngineSystem
 
     private void FindOverlaps()
     {
+        Refresh();
         var count = _sweep.Count;
         for (var i = 0; i < count; i++)
         {
             var c = _sweep[i];
-            c.ComputeWorldShape(out c.StepShape);
+            c.StepShape = c.Shape;
         }
 
-        // Insertion sort on the lower x bound: nearly sorted from the last step, so close to linear.
+        // Insertion sort on the lower x bound: nearly sorted from the last step, so close to linear. The order it
+        // leaves is the order new contacts are made in, so it stays as it always was.
         for (var i = 1; i < count; i++)
         {
             var item = _sweep[i];
@@ -131,28 +143,124 @@ public sealed partial class PhysicsSystem : EngineSystem
 
         for (var i = 0; i < count; i++)
         {
+            _sweep[i].SweepRank = i;
+        }
+
+        // Only pairs with a trigger count, so only triggers look around them.
+        _pairs.Clear();
+        for (var i = 0; i < count; i++)
+        {
             var a = _sweep[i];
-            var maxX = a.StepShape.Max.X;
-            for (var j = i + 1; j < count; j++)
+            if (a.IsTrigger)
             {
-                var b = _sweep[j];
-                if (b.StepShape.Min.X > maxX)
+                Gather(a.StepShape.Min, a.StepShape.Max, _candidates);
+                for (var k = 0; k < _candidates.Count; k++)
                 {
-                    break;
-                }
-
-                if ((!a.IsTrigger && !b.IsTrigger) || a.GameObject == b.GameObject)
-                {
-                    continue;
-                }
-
-                if (ShapeMath.Overlaps(a.StepShape, b.StepShape))
-                {
-                    Touch(a, b);
+                    Consider(a, _candidates[k]);
                 }
             }
         }
+
+        _pairs.Sort(static (x, y) => x.Low.SweepRank != y.Low.SweepRank
+            ? x.Low.SweepRank.CompareTo(y.Low.SweepRank)
+            : x.High.SweepRank.CompareTo(y.High.SweepRank));
+        for (var i = 0; i < _pairs.Count; i++)
+        {
+            Touch(_pairs[i].Low, _pairs[i].High);
+        }
+
+        _pairs.Clear();
+        _candidates.Clear();
     }
+
+    private void Consider(Collider trigger, Collider other)
+    {
+        // A pair of triggers is found from both sides; the earlier one in sweep order keeps it.
+        if (other == trigger || (other.IsTrigger && other.SweepRank < trigger.SweepRank) || trigger.GameObject == other.GameObject)
+        {
+            return;
+        }
+
+        var (low, high) = trigger.SweepRank < other.SweepRank ? (trigger, other) : (other, trigger);
+        if (high.StepShape.Min.X > low.StepShape.Max.X || high.StepShape.Max.X < low.StepShape.Min.X)
+        {
+            return;
+        }
+
+        if (ShapeMath.Overlaps(low.StepShape, high.StepShape))
+        {
+            _pairs.Add((low, high));
+        }
+    }
+
+    /// <summary>Brings every collider's shape and grid cells up to the transforms as they stand, when anything moved.</summary>
+    private void Refresh()
+    {
+        var stamp = World.ChangeStamp;
+        if (stamp == _freshStamp)
+        {
+            return;
+        }
+
+        for (var i = 0; i < _colliders.Count; i++)
+        {
+            var c = _colliders[i];
+            if (c.RefreshShape())
+            {
+                _grid.Move(c);
+            }
+        }
+
+        _freshStamp = stamp;
+    }
+
+    /// <summary>
+    /// Every collider whose cells meet the box (the wide ones too), once each, into <paramref name="into"/> in
+    /// registration order, so results come out in the order a scan of every collider gives.
+    /// </summary>
+    private void Gather(Vector3 min, Vector3 max, List<Collider> into)
+    {
+        into.Clear();
+        if (!_grid.TryCover(min, max, Math.Max(16, _colliders.Count), out var rect, out var empty))
+        {
+            into.AddRange(_colliders);
+            return;
+        }
+
+        var mark = _grid.NextMark();
+        AddUnmarked(_grid.Wide, mark, into);
+        if (!empty)
+        {
+            for (var x = rect.MinX; x <= rect.MaxX; x++)
+            {
+                for (var z = rect.MinZ; z <= rect.MaxZ; z++)
+                {
+                    if (_grid.Cell(x, z) is { } cell)
+                    {
+                        AddUnmarked(cell, mark, into);
+                    }
+                }
+            }
+        }
+
+        SortByOrder(into);
+    }
+
+    private static void AddUnmarked(List<Collider> from, int mark, List<Collider> into)
+    {
+        for (var i = 0; i < from.Count; i++)
+        {
+            var c = from[i];
+            if (c.QueryMark != mark)
+            {
+                c.QueryMark = mark;
+                into.Add(c);
+            }
+        }
+    }
+
+    // Orders are unique, so any sort gives the one order.
+    private static void SortByOrder(List<Collider> list) => list.Sort(static (x, y) => x.RegistrationOrder.CompareTo(y.RegistrationOrder));
 
     private void Touch(Collider a, Collider b)
     {

@@ -1,0 +1,41 @@
+using System.Numerics;
+
+namespace HoundCompany.Engine.Physics;
+
+/// <summary>
+/// The nearest entry of one ray over the candidates it is shown; equal distances go to the collider registered first,
+/// so the answer does not depend on the order the candidates come in.
+/// </summary>
+internal struct NearestHit(Vector3 origin, Vector3 unit, float maxDistance, int layerMask, bool includeTriggers)
+{
+    public float Distance = float.PositiveInfinity;
+    public Collider? Collider;
+    public RaycastHit Hit;
+
+    public void Consider(List<Collider> candidates, int mark)
+    {
+        for (var i = 0; i < candidates.Count; i++)
+        {
+            var c = candidates[i];
+            if (c.QueryMark == mark)
+            {
+                continue;
+            }
+
+            c.QueryMark = mark;
+            if (!PhysicsSystem.Accepts(c, layerMask, includeTriggers))
+            {
+                continue;
+            }
+
+            if (RayMath.SegmentTouchesBounds(c.Shape, origin, unit, maxDistance)
+                && RayMath.Intersect(c.Shape, origin, unit, maxDistance, out var distance, out var normal)
+                && (distance < Distance || (distance == Distance && Collider != null && c.RegistrationOrder < Collider.RegistrationOrder)))
+            {
+                Distance = distance;
+                Collider = c;
+                Hit = new RaycastHit(c, origin + (unit * distance), normal, distance);
+            }
+        }
+    }
+}

@@ -1,0 +1,163 @@
+using System.Numerics;
+
+namespace HoundCompany.Engine.Physics;
+
+/// <summary>
+/// Colliders binned by their bounding boxes into square cells on the ground plane (X and Z), so a query looks only at
+/// the cells it covers and a ray only at the cells it crosses. Colliders too wide for a few hundred cells, or placed
+/// at non-finite or far-off coordinates, are kept in one short list that every query looks at.
+/// </summary>
+internal sealed class SpatialGrid
+{
+    /// <summary>Edge of a cell in metres: a few characters across, so a short ray crosses few cells.</summary>
+    public const float CellSize = 4f;
+
+    /// <summary>Bounds are widened by this much when binned, so rounding at a cell edge never loses a candidate.</summary>
+    public const float Margin = 0.01f;
+
+    private const int MaxCellsPerCollider = 256;
+    private const float FarCoordinate = 1e6f;
+
+    private readonly Dictionary<long, List<Collider>> _cells = [];
+    private readonly List<Collider> _wide = [];
+    private int _mark;
+
+    /// <summary>The cells that have ever held a collider; rays are clipped to it.</summary>
+    public GridRect Occupied { get; private set; }
+
+    public bool HasCells { get; private set; }
+
+    /// <summary>Colliders not in any cell, looked at by every query.</summary>
+    public List<Collider> Wide => _wide;
+
+    /// <summary>A fresh mark for one query's de-duplication.</summary>
+    public int NextMark() => ++_mark;
+
+    public void Add(Collider c)
+    {
+        if (TryCells(c.Shape.Min, c.Shape.Max, MaxCellsPerCollider, out var rect))
+        {
+            c.Cells = rect;
+            c.InCells = true;
+            for (var x = rect.MinX; x <= rect.MaxX; x++)
+            {
+                for (var z = rect.MinZ; z <= rect.MaxZ; z++)
+                {
+                    CellAt(x, z, create: true)!.Add(c);
+                }
+            }
+
+            Occupied = HasCells
+                ? new GridRect(Math.Min(Occupied.MinX, rect.MinX), Math.Min(Occupied.MinZ, rect.MinZ), Math.Max(Occupied.MaxX, rect.MaxX), Math.Max(Occupied.MaxZ, rect.MaxZ))
+                : rect;
+            HasCells = true;
+        }
+        else
+        {
+            c.InCells = false;
+            _wide.Add(c);
+        }
+    }
+
+    public void Remove(Collider c)
+    {
+        if (!c.InCells)
+        {
+            _wide.Remove(c);
+            return;
+        }
+
+        var rect = c.Cells;
+        for (var x = rect.MinX; x <= rect.MaxX; x++)
+        {
+            for (var z = rect.MinZ; z <= rect.MaxZ; z++)
+            {
+                CellAt(x, z, create: false)?.Remove(c);
+            }
+        }
+
+        c.InCells = false;
+    }
+
+    /// <summary>Re-bins a collider whose shape has changed, when its cells changed.</summary>
+    public void Move(Collider c)
+    {
+        var inCells = TryCells(c.Shape.Min, c.Shape.Max, MaxCellsPerCollider, out var rect);
+        if (inCells && c.InCells && rect == c.Cells)
+        {
+            return;
+        }
+
+        if (!inCells && !c.InCells)
+        {
+            return;
+        }
+
+        Remove(c);
+        Add(c);
+    }
+
+    /// <summary>The colliders of one cell, or null when it holds none.</summary>
+    public List<Collider>? Cell(int x, int z) => CellAt(x, z, create: false);
+
+    /// <summary>
+    /// The cells covering a box, when they are few enough to walk; otherwise the caller scans every collider.
+    /// The rect is clipped to the occupied cells, so an empty range means nothing in the cells can touch the box.
+    /// </summary>
+    public bool TryCover(Vector3 min, Vector3 max, int maxCells, out GridRect rect, out bool empty)
+    {
+        empty = false;
+        if (!TryCells(min, max, int.MaxValue, out rect))
+        {
+            return false;
+        }
+
+        if (!HasCells)
+        {
+            empty = true;
+            return true;
+        }
+
+        var o = Occupied;
+        rect = new GridRect(Math.Max(rect.MinX, o.MinX), Math.Max(rect.MinZ, o.MinZ), Math.Min(rect.MaxX, o.MaxX), Math.Min(rect.MaxZ, o.MaxZ));
+        if (rect.MinX > rect.MaxX || rect.MinZ > rect.MaxZ)
+        {
+            empty = true;
+            return true;
+        }
+
+        return rect.CellCount <= maxCells;
+    }
+
+    public static int CellOf(float coordinate) => (int)MathF.Floor(coordinate / CellSize);
+
+    private static bool TryCells(Vector3 min, Vector3 max, long maxCells, out GridRect rect)
+    {
+        rect = default;
+        if (!(min.X >= -FarCoordinate && max.X <= FarCoordinate && min.Z >= -FarCoordinate && max.Z <= FarCoordinate && min.X <= max.X && min.Z <= max.Z))
+        {
+            return false;
+        }
+
+        rect = new GridRect(CellOf(min.X - Margin), CellOf(min.Z - Margin), CellOf(max.X + Margin), CellOf(max.Z + Margin));
+        return rect.CellCount <= maxCells;
+    }
+
+    private List<Collider>? CellAt(int x, int z, bool create)
+    {
+        var key = ((long)x << 32) | (uint)z;
+        if (_cells.TryGetValue(key, out var cell))
+        {
+            return cell;
+        }
+
+        if (!create)
+        {
+            return null;
+        }
+
+        cell = [];
+        _cells.Add(key, cell);
+        return cell;
+    }
+}
