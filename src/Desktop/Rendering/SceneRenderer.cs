@@ -2,6 +2,7 @@ using System.Numerics;
 using HoundCompany.Engine.Core;
 using HoundCompany.Engine.Mathematics;
 using HoundCompany.Engine.Rendering;
+using HoundCompany.Engine.Rendering.Culling;
 using Raylib_cs;
 using Camera = HoundCompany.Engine.Rendering.Camera;
 
@@ -21,7 +22,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly int _viewPosLoc;
     private readonly List<Camera> _cameras = [];
     private readonly List<(Mesh Mesh, Matrix4x4 Local)> _parts = [];
-    private readonly List<(ShapeRenderer Renderer, float Distance)> _transparent = [];
+    private readonly SceneDrawList _drawList = new();
+    private readonly List<DrawItem> _opaque = [];
+    private readonly List<DrawItem> _transparent = [];
 
     public SceneRenderer()
     {
@@ -49,6 +52,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         DrawCalls = 0;
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         CollectCameras(world);
+        _drawList.Gather(world);
         foreach (var camera in _cameras)
         {
             var v = camera.Viewport;
@@ -69,7 +73,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
             Begin3D(camera, x, y, w, h, screenHeight);
             SetSceneUniforms(world, camera);
-            DrawShapes(world, RaylibConvert.Point(camera.Transform.Position));
+            _drawList.Cull(camera, (float)w / h, _opaque, _transparent);
+            DrawItems(_opaque);
+            DrawItems(_transparent);
             End3D();
             Raylib.EndScissorMode();
         }
@@ -166,36 +172,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.SetShaderValue(_shader, _viewPosLoc, RaylibConvert.Point(camera.Transform.Position), ShaderUniformDataType.Vec3);
     }
 
-    private void DrawShapes(World world, Vector3 eye)
+    private void DrawItems(List<DrawItem> items)
     {
-        _transparent.Clear();
-        foreach (var shape in world.AllComponents<ShapeRenderer>())
+        foreach (var item in items)
         {
-            if (!shape.IsActiveAndEnabled || shape.Color.A <= 0f)
-            {
-                continue;
-            }
-
-            if (shape.Color.A < 1f)
-            {
-                _transparent.Add((shape, Vector3.DistanceSquared(eye, RaylibConvert.Point(shape.Transform.Position))));
-                continue;
-            }
-
-            DrawShape(shape);
-        }
-
-        // See-through shapes go last, far to near, so they blend over what is behind them.
-        _transparent.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
-        foreach (var (shape, _) in _transparent)
-        {
-            DrawShape(shape);
+            DrawShape(item.Renderer, item.World);
         }
     }
 
-    private void DrawShape(ShapeRenderer shape)
+    private void DrawShape(ShapeRenderer shape, in Matrix4x4 world)
     {
-        var world = Matrix4x4.CreateTranslation(shape.Offset) * shape.Transform.LocalToWorld;
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibConvert.Color(shape.Color);
         _parts.Clear();
         _meshes.Parts(shape.Shape, shape.Size, _parts);
