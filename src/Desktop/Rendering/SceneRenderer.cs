@@ -74,8 +74,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Begin3D(camera, x, y, w, h, screenHeight);
             SetSceneUniforms(world, camera);
             _drawList.Cull(camera, (float)w / h, _opaque, _transparent);
-            DrawItems(_opaque);
-            DrawItems(_transparent);
+            var eye = camera.Transform.Position;
+            var pixelScale = MeshDetail.PixelScale(camera.FieldOfView, h);
+            DrawItems(_opaque, eye, pixelScale);
+            DrawItems(_transparent, eye, pixelScale);
             End3D();
             Raylib.EndScissorMode();
         }
@@ -172,19 +174,19 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.SetShaderValue(_shader, _viewPosLoc, RaylibConvert.Point(camera.Transform.Position), ShaderUniformDataType.Vec3);
     }
 
-    private void DrawItems(List<DrawItem> items)
+    private void DrawItems(List<DrawItem> items, Vector3 eye, float pixelScale)
     {
         foreach (var item in items)
         {
-            DrawShape(item.Renderer, item.World);
+            DrawShape(item.Renderer, item.World, MeshDetail.For(item.Center, item.Radius, eye, pixelScale));
         }
     }
 
-    private void DrawShape(ShapeRenderer shape, in Matrix4x4 world)
+    private void DrawShape(ShapeRenderer shape, in Matrix4x4 world, int detail)
     {
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibConvert.Color(shape.Color);
         _parts.Clear();
-        _meshes.Parts(shape.Shape, shape.Size, _parts);
+        _meshes.Parts(shape.Shape, shape.Size, detail, _parts);
         foreach (var (mesh, local) in _parts)
         {
             Raylib.DrawMesh(mesh, _material, RaylibConvert.Model(local * world));
