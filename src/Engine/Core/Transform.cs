@@ -170,7 +170,15 @@ public sealed class Transform
 
     internal void DetachChild(Transform child) => _children.Remove(child);
 
-    private void Touch() => _stamp = GameObject.World.NextChangeStamp();
+    /// <summary>Whether this transform waits in the world's list of changed transforms.</summary>
+    internal bool QueuedAsChanged { get; set; }
+
+    private void Touch()
+    {
+        var world = GameObject.World;
+        _stamp = world.NextChangeStamp();
+        world.NoteChanged(this);
+    }
 
     /// <summary>The direct child with this name, or a path of names separated by '/'.</summary>
     public Transform? Find(string path)

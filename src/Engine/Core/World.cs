@@ -22,11 +22,47 @@ public sealed partial class World : IDisposable
     private readonly Dictionary<Type, EngineSystem> _systemsByType = [];
     private long _order;
     private long _changeStamp;
+    private readonly List<Transform> _changedTransforms = [];
+    private bool _tracksChanges;
     private int _buildDepth;
     private bool _hasDestroyedBehaviours;
 
     /// <summary>A fresh stamp for a change to a pose or a shape; caches compare stamps instead of poses.</summary>
     internal long NextChangeStamp() => ++_changeStamp;
+
+    /// <summary>
+    /// While set, changed transforms are listed (each once) for <see cref="ChangedTransforms"/>, so a cache of world
+    /// poses looks at what moved instead of at everything.
+    /// </summary>
+    internal bool TracksChangedTransforms
+    {
+        get => _tracksChanges;
+        set
+        {
+            _tracksChanges = value;
+            if (!value)
+            {
+                foreach (var t in _changedTransforms)
+                {
+                    t.QueuedAsChanged = false;
+                }
+
+                _changedTransforms.Clear();
+            }
+        }
+    }
+
+    /// <summary>Transforms changed since the list was last cleared; whoever reads it clears their flags and the list.</summary>
+    internal List<Transform> ChangedTransforms => _changedTransforms;
+
+    internal void NoteChanged(Transform transform)
+    {
+        if (_tracksChanges && !transform.QueuedAsChanged)
+        {
+            transform.QueuedAsChanged = true;
+            _changedTransforms.Add(transform);
+        }
+    }
 
     public World(WorldOptions options)
     {

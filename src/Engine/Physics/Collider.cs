@@ -10,10 +10,25 @@ namespace HoundCompany.Engine.Physics;
 public abstract class Collider : Behaviour
 {
     private Vector3 _center;
+    private bool _isTrigger;
     private long _ownStamp;
     private long _cachedStamp = -1;
 
-    public bool IsTrigger { get; set; }
+    public bool IsTrigger
+    {
+        get => _isTrigger;
+        set
+        {
+            if (_isTrigger != value)
+            {
+                _isTrigger = value;
+                if (Registered)
+                {
+                    World.System<PhysicsSystem>().TriggerFlagChanged(this);
+                }
+            }
+        }
+    }
 
     /// <summary>Centre of the shape in the object's local space.</summary>
     public Vector3 Center
@@ -41,16 +56,13 @@ public abstract class Collider : Behaviour
 
     internal bool Registered { get; set; }
 
-    /// <summary>The world shape as of the last physics step.</summary>
-    internal WorldShape StepShape;
-
     /// <summary>The world shape as of the last <see cref="RefreshShape"/>.</summary>
     internal WorldShape Shape;
 
     /// <summary>Place in registration order; ties between equal hits go to the earlier one.</summary>
     internal long RegistrationOrder { get; set; }
 
-    /// <summary>Place in the last step's sweep order, which orders new contacts.</summary>
+    /// <summary>Place in the physics system's sweep list, whose order orders new contacts.</summary>
     internal int SweepRank { get; set; }
 
     /// <summary>The last query that looked at this collider, so one spanning several grid cells is tested once.</summary>
@@ -76,7 +88,12 @@ public abstract class Collider : Behaviour
     }
 
     /// <summary>Subclasses call this when a property that shapes the collider changes.</summary>
-    private protected void ShapeChanged() => _ownStamp = GameObject.World.NextChangeStamp();
+    private protected void ShapeChanged()
+    {
+        var world = GameObject.World;
+        _ownStamp = world.NextChangeStamp();
+        world.NoteChanged(Transform);
+    }
 
     /// <summary>The point on (or in) the shape nearest to <paramref name="point"/>.</summary>
     public Vector3 ClosestPoint(Vector3 point)

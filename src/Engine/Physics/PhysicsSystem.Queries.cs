@@ -57,7 +57,15 @@ public sealed partial class PhysicsSystem
         {
             if (_grid.Cell(x, z) is { } cell)
             {
-                AddUnmarked(cell, mark, _candidates);
+                for (var i = 0; i < cell.Count; i++)
+                {
+                    var entry = cell[i];
+                    if (entry.Collider.QueryMark != mark && RayMath.SegmentTouchesBox(entry.Min, entry.Max, origin, unit, maxDistance))
+                    {
+                        entry.Collider.QueryMark = mark;
+                        _candidates.Add(entry.Collider);
+                    }
+                }
             }
         }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using HoundCompany.Engine.Core;
 
 namespace HoundCompany.Engine.Physics;
@@ -22,6 +23,8 @@ public sealed partial class PhysicsSystem : EngineSystem
 
     private readonly List<Collider> _colliders = [];
     private readonly List<Collider> _sweep = [];
+    private readonly List<float> _sweepKeys = [];
+    private readonly List<bool> _sweepTriggers = [];
     private readonly List<TriggerContact> _contacts = [];
     private readonly Dictionary<long, TriggerContact> _contactIndex = [];
     private readonly List<TriggerContact> _delivery = [];
@@ -31,7 +34,6 @@ public sealed partial class PhysicsSystem : EngineSystem
     private readonly List<Collider> _candidates = [];
     private readonly List<(Collider Low, Collider High)> _pairs = [];
     private long _nextOrder;
-    private long _freshStamp = -1;
     private int _nextId = 1;
     private int _stamp;
     private bool _hasDoneContacts;
@@ -66,7 +68,11 @@ public sealed partial class PhysicsSystem : EngineSystem
         collider.RefreshShape();
         _grid.Add(collider);
         _colliders.Add(collider);
+        collider.SweepRank = _sweep.Count;
         _sweep.Add(collider);
+        _sweepKeys.Add(collider.Shape.Min.X);
+        _sweepTriggers.Add(collider.IsTrigger);
+        World.TracksChangedTransforms = true;
     }
 
     internal void Unregister(Collider collider)
@@ -79,7 +85,20 @@ public sealed partial class PhysicsSystem : EngineSystem
         collider.Registered = false;
         _grid.Remove(collider);
         _colliders.Remove(collider);
-        _sweep.Remove(collider);
+        var rank = collider.SweepRank;
+        _sweep.RemoveAt(rank);
+        _sweepKeys.RemoveAt(rank);
+        _sweepTriggers.RemoveAt(rank);
+        for (var i = rank; i < _sweep.Count; i++)
+        {
+            _sweep[i].SweepRank = i;
+        }
+
+        if (_colliders.Count == 0)
+        {
+            World.TracksChangedTransforms = false;
+        }
+
         for (var i = 0; i < _contacts.Count; i++)
         {
             var contact = _contacts[i];
@@ -112,55 +131,59 @@ public sealed partial class PhysicsSystem : EngineSystem
         _stamp++;
         FindOverlaps();
         DeliverStep();
+        
         FlushPendingExits();
     }
 
     private void FindOverlaps()
     {
         Refresh();
-        var count = _sweep.Count;
-        for (var i = 0; i < count; i++)
-        {
-            var c = _sweep[i];
-            c.StepShape = c.Shape;
-        }
+        var items = CollectionsMarshal.AsSpan(_sweep);
+        var keys = CollectionsMarshal.AsSpan(_sweepKeys);
+        var triggers = CollectionsMarshal.AsSpan(_sweepTriggers);
+        var count = items.Length;
 
         // Insertion sort on the lower x bound: nearly sorted from the last step, so close to linear. The order it
-        // leaves is the order new contacts are made in, so it stays as it always was.
+        // leaves is the order new contacts are made in, so it stays as it always was. Each collider knows its place.
         for (var i = 1; i < count; i++)
         {
-            var item = _sweep[i];
-            var key = item.StepShape.Min.X;
-            var j = i - 1;
-            while (j >= 0 && _sweep[j].StepShape.Min.X > key)
+            var key = keys[i];
+            if (keys[i - 1] <= key)
             {
-                _sweep[j + 1] = _sweep[j];
+                continue;
+            }
+
+            var item = items[i];
+            var trigger = triggers[i];
+            var j = i - 1;
+            while (j >= 0 && keys[j] > key)
+            {
+                items[j + 1] = items[j];
+                keys[j + 1] = keys[j];
+                triggers[j + 1] = triggers[j];
+                items[j + 1].SweepRank = j + 1;
                 j--;
             }
 
-            _sweep[j + 1] = item;
+            items[j + 1] = item;
+            keys[j + 1] = key;
+            triggers[j + 1] = trigger;
+            item.SweepRank = j + 1;
         }
-
-        for (var i = 0; i < count; i++)
-        {
-            _sweep[i].SweepRank = i;
-        }
-
         // Only pairs with a trigger count, so only triggers look around them.
         _pairs.Clear();
         for (var i = 0; i < count; i++)
         {
-            var a = _sweep[i];
-            if (a.IsTrigger)
+            if (triggers[i])
             {
-                Gather(a.StepShape.Min, a.StepShape.Max, _candidates);
+                var a = items[i];
+                Gather(a.Shape.Min, a.Shape.Max, _candidates, inOrder: false);
                 for (var k = 0; k < _candidates.Count; k++)
                 {
                     Consider(a, _candidates[k]);
                 }
             }
         }
-
         _pairs.Sort(static (x, y) => x.Low.SweepRank != y.Low.SweepRank
             ? x.Low.SweepRank.CompareTo(y.Low.SweepRank)
             : x.High.SweepRank.CompareTo(y.High.SweepRank));
@@ -182,43 +205,59 @@ public sealed partial class PhysicsSystem : EngineSystem
         }
 
         var (low, high) = trigger.SweepRank < other.SweepRank ? (trigger, other) : (other, trigger);
-        if (high.StepShape.Min.X > low.StepShape.Max.X || high.StepShape.Max.X < low.StepShape.Min.X)
+        if (high.Shape.Min.X > low.Shape.Max.X || high.Shape.Max.X < low.Shape.Min.X)
         {
             return;
         }
 
-        if (ShapeMath.Overlaps(low.StepShape, high.StepShape))
+        if (ShapeMath.Overlaps(low.Shape, high.Shape))
         {
             _pairs.Add((low, high));
         }
     }
 
-    /// <summary>Brings every collider's shape and grid cells up to the transforms as they stand, when anything moved.</summary>
+    internal void TriggerFlagChanged(Collider collider) => _sweepTriggers[collider.SweepRank] = collider.IsTrigger;
+
+    /// <summary>Brings the shapes and grid cells of the colliders under every changed transform up to date.</summary>
     private void Refresh()
     {
-        var stamp = World.ChangeStamp;
-        if (stamp == _freshStamp)
+        var changed = World.ChangedTransforms;
+        for (var i = 0; i < changed.Count; i++)
         {
-            return;
-        }
-
-        for (var i = 0; i < _colliders.Count; i++)
-        {
-            var c = _colliders[i];
-            if (c.RefreshShape())
+            var t = changed[i];
+            t.QueuedAsChanged = false;
+            if (!t.GameObject.IsDestroyed)
             {
-                _grid.Move(c);
+                RefreshUnder(t);
             }
         }
 
-        _freshStamp = stamp;
+        changed.Clear();
+    }
+
+    private void RefreshUnder(Transform t)
+    {
+        var components = t.GameObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Collider { Registered: true } c && c.RefreshShape())
+            {
+                _grid.Move(c);
+                _sweepKeys[c.SweepRank] = c.Shape.Min.X;
+            }
+        }
+
+        for (var i = 0; i < t.ChildCount; i++)
+        {
+            RefreshUnder(t.GetChild(i));
+        }
     }
 
     /// <summary>
-    /// Every collider whose cells meet the box (the wide ones too), once each, into <paramref name="into"/> in
-    /// registration order, so results come out in the order a scan of every collider gives.
+    /// Every collider whose cells meet the box (the wide ones too), once each, into <paramref name="into"/>; in
+    /// registration order when asked, so results come out in the order a scan of every collider gives.
     /// </summary>
-    private void Gather(Vector3 min, Vector3 max, List<Collider> into)
+    private void Gather(Vector3 min, Vector3 max, List<Collider> into, bool inOrder = true)
     {
         into.Clear();
         if (!_grid.TryCover(min, max, Math.Max(16, _colliders.Count), out var rect, out var empty))
@@ -237,13 +276,30 @@ public sealed partial class PhysicsSystem : EngineSystem
                 {
                     if (_grid.Cell(x, z) is { } cell)
                     {
-                        AddUnmarked(cell, mark, into);
+                        AddTouching(cell, min, max, mark, into);
                     }
                 }
             }
         }
 
-        SortByOrder(into);
+        if (inOrder)
+        {
+            SortByOrder(into);
+        }
+    }
+
+    /// <summary>The cell's colliders whose bounds meet the box; the others are passed over on their cell's copy of the bounds.</summary>
+    private static void AddTouching(List<CellEntry> cell, Vector3 min, Vector3 max, int mark, List<Collider> into)
+    {
+        for (var i = 0; i < cell.Count; i++)
+        {
+            var entry = cell[i];
+            if (entry.Touches(min, max) && entry.Collider.QueryMark != mark)
+            {
+                entry.Collider.QueryMark = mark;
+                into.Add(entry.Collider);
+            }
+        }
     }
 
     private static void AddUnmarked(List<Collider> from, int mark, List<Collider> into)

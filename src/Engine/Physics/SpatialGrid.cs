@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace HoundCompany.Engine.Physics;
 
@@ -18,7 +19,7 @@ internal sealed class SpatialGrid
     private const int MaxCellsPerCollider = 256;
     private const float FarCoordinate = 1e6f;
 
-    private readonly Dictionary<long, List<Collider>> _cells = [];
+    private readonly Dictionary<long, List<CellEntry>> _cells = new(CellKeyComparer.Instance);
     private readonly List<Collider> _wide = [];
     private int _mark;
 
@@ -43,7 +44,7 @@ internal sealed class SpatialGrid
             {
                 for (var z = rect.MinZ; z <= rect.MaxZ; z++)
                 {
-                    CellAt(x, z, create: true)!.Add(c);
+                    CellAt(x, z, create: true)!.Add(new CellEntry(c));
                 }
             }
 
@@ -72,7 +73,10 @@ internal sealed class SpatialGrid
         {
             for (var z = rect.MinZ; z <= rect.MaxZ; z++)
             {
-                CellAt(x, z, create: false)?.Remove(c);
+                if (CellAt(x, z, create: false) is { } cell)
+                {
+                    cell.RemoveAt(IndexIn(cell, c));
+                }
             }
         }
 
@@ -85,6 +89,18 @@ internal sealed class SpatialGrid
         var inCells = TryCells(c.Shape.Min, c.Shape.Max, MaxCellsPerCollider, out var rect);
         if (inCells && c.InCells && rect == c.Cells)
         {
+            for (var x = rect.MinX; x <= rect.MaxX; x++)
+            {
+                for (var z = rect.MinZ; z <= rect.MaxZ; z++)
+                {
+                    var cell = CellAt(x, z, create: false)!;
+                    var span = CollectionsMarshal.AsSpan(cell);
+                    ref var entry = ref span[IndexIn(cell, c)];
+                    entry.Min = c.Shape.Min;
+                    entry.Max = c.Shape.Max;
+                }
+            }
+
             return;
         }
 
@@ -98,7 +114,7 @@ internal sealed class SpatialGrid
     }
 
     /// <summary>The colliders of one cell, or null when it holds none.</summary>
-    public List<Collider>? Cell(int x, int z) => CellAt(x, z, create: false);
+    public List<CellEntry>? Cell(int x, int z) => CellAt(x, z, create: false);
 
     /// <summary>
     /// The cells covering a box, when they are few enough to walk; otherwise the caller scans every collider.
@@ -143,7 +159,20 @@ internal sealed class SpatialGrid
         return rect.CellCount <= maxCells;
     }
 
-    private List<Collider>? CellAt(int x, int z, bool create)
+    private static int IndexIn(List<CellEntry> cell, Collider c)
+    {
+        for (var i = 0; i < cell.Count; i++)
+        {
+            if (cell[i].Collider == c)
+            {
+                return i;
+            }
+        }
+
+        throw new InvalidOperationException("A collider is missing from a grid cell it was binned in.");
+    }
+
+    private List<CellEntry>? CellAt(int x, int z, bool create)
     {
         var key = ((long)x << 32) | (uint)z;
         if (_cells.TryGetValue(key, out var cell))
@@ -159,5 +188,18 @@ internal sealed class SpatialGrid
         cell = [];
         _cells.Add(key, cell);
         return cell;
+    }
+
+    /// <summary>
+    /// The default hash of a long folds its halves together with XOR, so cells (x, z) and (z, x) and whole diagonals
+    /// collide; a multiplicative mix spreads them.
+    /// </summary>
+    private sealed class CellKeyComparer : IEqualityComparer<long>
+    {
+        public static readonly CellKeyComparer Instance = new();
+
+        public bool Equals(long x, long y) => x == y;
+
+        public int GetHashCode(long key) => (int)((ulong)key * 0x9E3779B97F4A7C15UL >> 32);
     }
 }

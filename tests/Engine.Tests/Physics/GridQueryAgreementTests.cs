@@ -140,14 +140,11 @@ public sealed class GridQueryAgreementTests
         }
     }
 
-    /// <summary>The colliders as the next step will sweep them: last step's order, re-sorted stably on the lower X bound.</summary>
+    /// <summary>The colliders as the next step will sweep them: last step's order (newcomers last), re-sorted stably on the lower X bound.</summary>
     private static List<Collider> SweepOrder(PhysicsSystem physics)
     {
-        var list = physics.Colliders.OrderBy(c => c.SweepRank).ThenBy(c => c.RegistrationOrder).ToList();
-        var fresh = physics.StepCount == 0;
-        return list.Select((c, i) => (c, i, Min: MinX(c)))
-            .OrderBy(e => e.Min).ThenBy(e => fresh ? (int)e.c.RegistrationOrder : e.i)
-            .Select(e => e.c).ToList();
+        var list = physics.Colliders.OrderBy(c => c.SweepRank).ToList();
+        return list.Select((c, i) => (c, i, Min: MinX(c))).OrderBy(e => e.Min).ThenBy(e => e.i).Select(e => e.c).ToList();
     }
 
     private static float MinX(Collider c)
