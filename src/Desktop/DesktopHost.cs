@@ -37,10 +37,14 @@ public sealed class DesktopHost : IDisposable
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.None);
+
+        // The faces rasterise on a worker while the window opens, so the first frame waits only for their upload.
+        var fonts = UiFonts.StartPreparing(world.Platform.AssetsPath);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
         Raylib.InitWindow(Math.Max(options.Width, 1), Math.Max(options.Height, 1), options.Title);
         if (!Raylib.IsWindowReady())
         {
+            UiFonts.Discard(fonts);
             throw new DesktopHostException(NoDisplay);
         }
 
@@ -57,10 +61,15 @@ public sealed class DesktopHost : IDisposable
             Raylib.SetTargetFPS(Math.Max(options.TargetFps, 1));
             _scene = new SceneRenderer();
             _textures = new TextureCache();
-            _ui = new UiRenderer(new UiFonts(world.Platform.AssetsPath, world.Log), _textures);
+            _ui = new UiRenderer(new UiFonts(fonts, world.Log), _textures);
         }
         catch
         {
+            if (_ui == null)
+            {
+                UiFonts.Discard(fonts);
+            }
+
             Raylib.CloseWindow();
             throw;
         }
