@@ -3,6 +3,7 @@ using HoundCompany.Engine.Core;
 using HoundCompany.Engine.Mathematics;
 using HoundCompany.Engine.Rendering;
 using HoundCompany.Engine.Rendering.Culling;
+using HoundCompany.Desktop.Rendering.Batching;
 using Raylib_cs;
 using Camera = HoundCompany.Engine.Rendering.Camera;
 
@@ -12,6 +13,8 @@ namespace HoundCompany.Desktop.Rendering;
 internal sealed unsafe class SceneRenderer : IDisposable
 {
     private readonly PrimitiveMeshes _meshes = new();
+    private readonly StaticBatches _static;
+    private readonly DynamicBatches _dynamic;
     private readonly Shader _shader;
     private readonly Material _material;
     private readonly int _lightDirLoc;
@@ -42,6 +45,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _viewPosLoc = Raylib.GetShaderLocation(_shader, "viewPos");
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader;
+        var units = new UnitGeometry();
+        _static = new StaticBatches(_meshes, units);
+        _dynamic = new DynamicBatches(_meshes, units);
     }
 
     /// <summary>Meshes submitted to the GPU during the last <see cref="Draw"/>, over every camera.</summary>
@@ -53,6 +59,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         CollectCameras(world);
         _drawList.Gather(world);
+        _static.Update(_drawList.All);
         foreach (var camera in _cameras)
         {
             var v = camera.Viewport;
@@ -73,10 +80,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
             Begin3D(camera, x, y, w, h, screenHeight);
             SetSceneUniforms(world, camera);
-            _drawList.Cull(camera, (float)w / h, _opaque, _transparent);
+            var aspect = (float)w / h;
+            _drawList.Cull(camera, aspect, _opaque, _transparent);
             var eye = camera.Transform.Position;
             var pixelScale = MeshDetail.PixelScale(camera.FieldOfView, h);
-            DrawItems(_opaque, eye, pixelScale);
+            DrawOpaque(Frustum.FromCamera(camera, aspect), eye, pixelScale);
             DrawItems(_transparent, eye, pixelScale);
             End3D();
             Raylib.EndScissorMode();
@@ -85,6 +93,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        _static.Dispose();
+        _dynamic.Dispose();
         _meshes.Dispose();
         Raylib.UnloadShader(_shader);
     }
@@ -172,6 +182,22 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.SetShaderValue(_shader, _fogColorLoc, RaylibConvert.Rgb(settings.FogColor), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_shader, _fogDensityLoc, Math.Max(settings.FogDensity, 0f), ShaderUniformDataType.Float);
         Raylib.SetShaderValue(_shader, _viewPosLoc, RaylibConvert.Point(camera.Transform.Position), ShaderUniformDataType.Vec3);
+    }
+
+    /// <summary>Baked scenery in a call per colour and patch, then the moving shapes in a call per colour.</summary>
+    private void DrawOpaque(in Frustum frustum, Vector3 eye, float pixelScale)
+    {
+        DrawCalls += _static.Draw(frustum, eye, pixelScale, _material);
+        _dynamic.Clear();
+        foreach (var item in _opaque)
+        {
+            if (!_static.IsBaked(item.Renderer))
+            {
+                _dynamic.Add(item, MeshDetail.For(item.Center, item.Radius, eye, pixelScale));
+            }
+        }
+
+        DrawCalls += _dynamic.Draw(_material);
     }
 
     private void DrawItems(List<DrawItem> items, Vector3 eye, float pixelScale)
