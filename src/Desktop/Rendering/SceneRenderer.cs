@@ -184,10 +184,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.SetShaderValue(_shader, _viewPosLoc, RaylibConvert.Point(camera.Transform.Position), ShaderUniformDataType.Vec3);
     }
 
-    /// <summary>Baked scenery in a call per colour and patch, then the moving shapes in a call per colour.</summary>
+    /// <summary>
+    /// The moving shapes in a call per colour (they are near: the weapon in hand, the dog, soldiers), then baked
+    /// scenery in a call per colour and patch, nearest first, so hidden surfaces fail the depth test before shading.
+    /// </summary>
     private void DrawOpaque(in Frustum frustum, Vector3 eye, float pixelScale)
     {
-        DrawCalls += _static.Draw(frustum, eye, pixelScale, _material);
         _dynamic.Clear();
         foreach (var item in _opaque)
         {
@@ -198,6 +200,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
 
         DrawCalls += _dynamic.Draw(_material);
+        DrawCalls += _static.Draw(frustum, eye, pixelScale, _material);
     }
 
     private void DrawItems(List<DrawItem> items, Vector3 eye, float pixelScale)

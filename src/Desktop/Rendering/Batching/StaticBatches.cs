@@ -16,14 +16,19 @@ internal sealed unsafe class StaticBatches(PrimitiveMeshes meshes, UnitGeometry 
     /// <summary>Frames a shape must stay unchanged before it is baked.</summary>
     public const int SettleFrames = 30;
 
-    /// <summary>Edge of a patch of ground in metres: large, so a view covers few patches.</summary>
-    public const float PatchSize = 64f;
+    /// <summary>
+    /// Edge of a patch of ground in metres: large, so a view covers few patches. Each colour's patches are laid out
+    /// from where its first shape was baked, so a colour used in one spot is not cut in pieces by a fixed grid line.
+    /// </summary>
+    public const float PatchSize = 96f;
 
     private readonly Dictionary<ShapeRenderer, Tracked> _tracked = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<(Raylib_cs.Color Color, int X, int Z), Patch> _patches = [];
+    private readonly Dictionary<Raylib_cs.Color, Vector3> _anchors = [];
     private readonly List<ShapeRenderer> _gone = [];
     private readonly List<(Mesh Mesh, Matrix4x4 Local)> _parts = [];
     private readonly GeometryBuffer _geometry = new(units);
+    private readonly List<(Patch Patch, float Distance)> _visible = [];
     private int _frame;
 
     /// <summary>Whether the shape is drawn as part of a baked patch this frame.</summary>
@@ -73,8 +78,15 @@ internal sealed unsafe class StaticBatches(PrimitiveMeshes meshes, UnitGeometry 
             }
             else if (t.Patch == null && !t.NeverBake && t.SettledFrames >= SettleFrames && t.Color.A >= 1f)
             {
-                var center = t.Center;
-                var key = (RaylibConvert.Color(t.Color), (int)MathF.Floor(center.X / PatchSize), (int)MathF.Floor(center.Z / PatchSize));
+                var color = RaylibConvert.Color(t.Color);
+                if (!_anchors.TryGetValue(color, out var anchor))
+                {
+                    anchor = t.Center;
+                    _anchors.Add(color, anchor);
+                }
+
+                var offset = t.Center - anchor;
+                var key = (color, (int)MathF.Floor((offset.X / PatchSize) + 0.5f), (int)MathF.Floor((offset.Z / PatchSize) + 0.5f));
                 if (!_patches.TryGetValue(key, out var patch))
                 {
                     patch = new Patch(key.Item1);
@@ -93,10 +105,13 @@ internal sealed unsafe class StaticBatches(PrimitiveMeshes meshes, UnitGeometry 
         }
     }
 
-    /// <summary>Draws every patch the view may see; returns the draw calls made.</summary>
+    /// <summary>
+    /// Draws every patch the view may see, nearest first so the depth test spares the shading of what they hide;
+    /// returns the draw calls made.
+    /// </summary>
     public int Draw(in Frustum frustum, Vector3 eye, float pixelScale, Material material)
     {
-        var calls = 0;
+        _visible.Clear();
         foreach (var patch in _patches.Values)
         {
             if (patch.Members.Count == 0)
@@ -105,20 +120,23 @@ internal sealed unsafe class StaticBatches(PrimitiveMeshes meshes, UnitGeometry 
             }
 
             patch.Refresh();
-            if (!frustum.Intersects(patch.Center, patch.Radius))
+            if (frustum.Intersects(patch.Center, patch.Radius))
             {
-                continue;
+                _visible.Add((patch, Vector3.DistanceSquared(patch.NearestPoint(eye), eye)));
             }
+        }
 
+        _visible.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
+        foreach (var (patch, _) in _visible)
+        {
             var detail = patch.RoundRadius > 0f
                 ? MeshDetail.For(patch.NearestPoint(eye), patch.RoundRadius, eye, pixelScale)
                 : MeshDetail.Full;
             material.Maps[(int)MaterialMapIndex.Albedo].Color = patch.Color;
             Raylib.DrawMesh(MeshFor(patch, detail), material, Matrix4x4.Identity);
-            calls++;
         }
 
-        return calls;
+        return _visible.Count;
     }
 
     public void Dispose()
@@ -129,6 +147,7 @@ internal sealed unsafe class StaticBatches(PrimitiveMeshes meshes, UnitGeometry 
         }
 
         _patches.Clear();
+        _anchors.Clear();
         _tracked.Clear();
     }
 
