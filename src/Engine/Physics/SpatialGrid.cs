@@ -19,6 +19,9 @@ internal sealed class SpatialGrid
     private const int MaxCellsPerCollider = 256;
     private const float FarCoordinate = 1e6f;
 
+    // Half a kilometre square at most: about 3 MB of empty cells.
+    private const int MaxPreparedCells = 128 * 128;
+
     private readonly Dictionary<long, List<CellEntry>> _cells = new(CellKeyComparer.Instance);
     private readonly List<Collider> _wide = [];
     private int _mark;
@@ -48,9 +51,15 @@ internal sealed class SpatialGrid
                 }
             }
 
-            Occupied = HasCells
+            var grown = HasCells
                 ? new GridRect(Math.Min(Occupied.MinX, rect.MinX), Math.Min(Occupied.MinZ, rect.MinZ), Math.Max(Occupied.MaxX, rect.MaxX), Math.Max(Occupied.MaxZ, rect.MaxZ))
                 : rect;
+            if (!HasCells || grown != Occupied)
+            {
+                Prepare(grown);
+            }
+
+            Occupied = grown;
             HasCells = true;
         }
         else
@@ -157,6 +166,27 @@ internal sealed class SpatialGrid
 
         rect = new GridRect(CellOf(min.X - Margin), CellOf(min.Z - Margin), CellOf(max.X + Margin), CellOf(max.Z + Margin));
         return rect.CellCount <= maxCells;
+    }
+
+    /// <summary>
+    /// Makes every cell of a level-sized occupied area up front, so colliders moving about later never allocate a
+    /// cell in the middle of play.
+    /// </summary>
+    private void Prepare(GridRect area)
+    {
+        if (area.CellCount > MaxPreparedCells)
+        {
+            return;
+        }
+
+        for (var x = area.MinX; x <= area.MaxX; x++)
+        {
+            for (var z = area.MinZ; z <= area.MaxZ; z++)
+            {
+                var cell = CellAt(x, z, create: true)!;
+                cell.Capacity = Math.Max(cell.Capacity, 4);
+            }
+        }
     }
 
     private static int IndexIn(List<CellEntry> cell, Collider c)
