@@ -57,6 +57,9 @@ internal sealed unsafe class FontAtlas
 
             Rectangle* recs = null;
             var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, pixelSize, GlyphPadding, 0);
+
+            // The smaller levels are made here too: a software driver makes them slowly on the main thread.
+            Raylib.ImageMipmaps(ref atlas);
             return (new FontAtlas(glyphs, recs, atlas, codepoints.Length, pixelSize), null);
         }
     }

@@ -92,7 +92,6 @@ internal sealed class UiFonts : IDisposable
             return (Raylib.GetFontDefault(), false);
         }
 
-        Raylib.GenTextureMipmaps(ref font.Texture);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         return (font, true);
     }
