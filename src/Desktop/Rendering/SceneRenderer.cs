@@ -84,7 +84,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             _drawList.Cull(camera, aspect, _opaque, _transparent);
             var eye = camera.Transform.Position;
             var pixelScale = MeshDetail.PixelScale(camera.FieldOfView, h);
-            DrawOpaque(Frustum.FromCamera(camera, aspect), eye, pixelScale);
+            DrawOpaque(Frustum.FromCamera(camera, aspect), eye, pixelScale, smallView: h * 2 < screenHeight);
             DrawItems(_transparent, eye, pixelScale);
             End3D();
             Raylib.EndScissorMode();
@@ -188,7 +188,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// The moving shapes in a call per colour (they are near: the weapon in hand, the dog, soldiers), then baked
     /// scenery in a call per colour and patch, nearest first, so hidden surfaces fail the depth test before shading.
     /// </summary>
-    private void DrawOpaque(in Frustum frustum, Vector3 eye, float pixelScale)
+    private void DrawOpaque(in Frustum frustum, Vector3 eye, float pixelScale, bool smallView)
     {
         _dynamic.Clear();
         foreach (var item in _opaque)
@@ -200,7 +200,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
 
         DrawCalls += _dynamic.Draw(_material);
-        DrawCalls += _static.Draw(frustum, eye, pixelScale, _material);
+        DrawCalls += _static.Draw(frustum, eye, pixelScale, _material, smallView);
     }
 
     private void DrawItems(List<DrawItem> items, Vector3 eye, float pixelScale)

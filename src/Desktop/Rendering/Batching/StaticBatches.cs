@@ -25,6 +25,9 @@ internal sealed unsafe class StaticBatches(PrimitiveMeshes meshes, UnitGeometry 
     private readonly Dictionary<ShapeRenderer, Tracked> _tracked = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<(Raylib_cs.Color Color, int X, int Z), Patch> _patches = [];
     private readonly Dictionary<Raylib_cs.Color, Vector3> _anchors = [];
+
+    // Each colour's baked shapes in one mesh as well, for small views such as the dog camera's.
+    private readonly Dictionary<Raylib_cs.Color, Patch> _wholes = [];
     private readonly List<ShapeRenderer> _gone = [];
     private readonly List<(Mesh Mesh, Matrix4x4 Local)> _parts = [];
     private readonly GeometryBuffer _geometry = new(units);
@@ -93,9 +96,18 @@ internal sealed unsafe class StaticBatches(PrimitiveMeshes meshes, UnitGeometry 
                     _patches.Add(key, patch);
                 }
 
+                if (!_wholes.TryGetValue(color, out var whole))
+                {
+                    whole = new Patch(color);
+                    _wholes.Add(color, whole);
+                }
+
                 patch.Members.Add(t);
                 patch.Invalidate();
+                whole.Members.Add(t);
+                whole.Invalidate();
                 t.Patch = patch;
+                t.Whole = whole;
             }
         }
 
@@ -107,22 +119,24 @@ internal sealed unsafe class StaticBatches(PrimitiveMeshes meshes, UnitGeometry 
 
     /// <summary>
     /// Draws every patch the view may see, nearest first so the depth test spares the shading of what they hide;
-    /// returns the draw calls made.
+    /// returns the draw calls made. A small view draws each colour whole, no finer than medium detail: it sees
+    /// much of the level through few pixels, so fewer calls matter more there than finer meshes.
     /// </summary>
-    public int Draw(in Frustum frustum, Vector3 eye, float pixelScale, Material material)
+    public int Draw(in Frustum frustum, Vector3 eye, float pixelScale, Material material, bool smallView)
     {
         _visible.Clear();
-        foreach (var patch in _patches.Values)
+        if (smallView)
         {
-            if (patch.Members.Count == 0)
+            foreach (var patch in _wholes.Values)
             {
-                continue;
+                ConsiderVisible(patch, frustum, eye);
             }
-
-            patch.Refresh();
-            if (frustum.Intersects(patch.Center, patch.Radius))
+        }
+        else
+        {
+            foreach (var patch in _patches.Values)
             {
-                _visible.Add((patch, Vector3.DistanceSquared(patch.NearestPoint(eye), eye)));
+                ConsiderVisible(patch, frustum, eye);
             }
         }
 
@@ -132,6 +146,11 @@ internal sealed unsafe class StaticBatches(PrimitiveMeshes meshes, UnitGeometry 
             var detail = patch.RoundRadius > 0f
                 ? MeshDetail.For(patch.NearestPoint(eye), patch.RoundRadius, eye, pixelScale)
                 : MeshDetail.Full;
+            if (smallView)
+            {
+                detail = Math.Max(detail, MeshDetail.Medium);
+            }
+
             material.Maps[(int)MaterialMapIndex.Albedo].Color = patch.Color;
             Raylib.DrawMesh(MeshFor(patch, detail), material, Matrix4x4.Identity);
         }
@@ -139,14 +158,29 @@ internal sealed unsafe class StaticBatches(PrimitiveMeshes meshes, UnitGeometry 
         return _visible.Count;
     }
 
+    private void ConsiderVisible(Patch patch, in Frustum frustum, Vector3 eye)
+    {
+        if (patch.Members.Count == 0)
+        {
+            return;
+        }
+
+        patch.Refresh();
+        if (frustum.Intersects(patch.Center, patch.Radius))
+        {
+            _visible.Add((patch, Vector3.DistanceSquared(patch.NearestPoint(eye), eye)));
+        }
+    }
+
     public void Dispose()
     {
-        foreach (var patch in _patches.Values)
+        foreach (var patch in _patches.Values.Concat(_wholes.Values))
         {
             patch.Unload();
         }
 
         _patches.Clear();
+        _wholes.Clear();
         _anchors.Clear();
         _tracked.Clear();
     }
@@ -156,6 +190,9 @@ internal sealed unsafe class StaticBatches(PrimitiveMeshes meshes, UnitGeometry 
         t.Patch!.Members.Remove(t);
         t.Patch.Invalidate();
         t.Patch = null;
+        t.Whole!.Members.Remove(t);
+        t.Whole.Invalidate();
+        t.Whole = null;
     }
 
     private Mesh MeshFor(Patch patch, int detail)
@@ -210,6 +247,8 @@ internal sealed unsafe class StaticBatches(PrimitiveMeshes meshes, UnitGeometry 
         public bool NeverBake { get; set; }
 
         public Patch? Patch { get; set; }
+
+        public Patch? Whole { get; set; }
 
         public bool Matches(in DrawItem item)
             => item.World == World && item.Renderer.Color == Color && item.Renderer.Shape == Shape && item.Renderer.Size == Size;
