@@ -1,12 +1,13 @@
 using System.Diagnostics;
 using System.Globalization;
+using HoundCompany.Desktop.Rendering;
 using HoundCompany.Desktop;
 using HoundCompany.Engine.Core;
 using HoundCompany.Engine.Hosting;
 using HoundCompany.Engine.Logging;
 using HoundCompany.Engine.UI;
-using HoundCompany.Game;
 using HoundCompany.Game.Scenes;
+using HoundCompany.Game;
 
 // Draws a mission in the real window with a fixed 1/60 s step, so every run shows the same frames, and reports
 // how many meshes a frame submits and how long a frame takes. Run it under xvfb-run for software rendering.
@@ -16,6 +17,7 @@ var warmUp = Option("--warmup", 60);
 var width = Option("--width", 1280);
 var height = Option("--height", 720);
 var screenshot = Text("--screenshot");
+var shadows = Enum.TryParse<ShadowQuality>(Text("--shadows") ?? "high", ignoreCase: true, out var quality) ? quality : ShadowQuality.High;
 
 var dataDirectory = Path.Combine(Path.GetTempPath(), "houndcompany-frames-" + Environment.ProcessId);
 var scenes = GameScenes.Build(new GameLaunchOptions { Level = level, Autoplay = true });
@@ -32,6 +34,7 @@ try
         FixedFrameSeconds = 1f / 60f,
         MaxFrames = warmUp + frames,
         ScreenshotPath = screenshot,
+        Shadows = shadows,
     });
     var clock = Stopwatch.StartNew();
     var last = 0.0;
