@@ -1,4 +1,5 @@
 using System.Xml;
+using HoundCompany.Engine.Logging;
 using HoundCompany.Game.Ads.Config;
 
 namespace HoundCompany.AdDoc;
@@ -89,7 +90,7 @@ public static class DocumentCommands
             }
             catch (XmlException e)
             {
-                errors.WriteLine($"{path}: the {kind} document could not be read ({e.Message}); later documents are not read");
+                errors.WriteLine($"{path}: the {kind} document could not be read ({LogText.OneLine(e.Message)}); later documents are not read");
                 status = Failed;
                 break;
             }

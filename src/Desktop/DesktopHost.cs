@@ -40,10 +40,14 @@ public sealed class DesktopHost : IDisposable
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.None);
+
+        // The faces rasterise on a worker while the window opens, so the first frame waits only for their upload.
+        var fonts = UiFonts.StartPreparing(world.Platform.AssetsPath);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | (options.VSync ? ConfigFlags.VSyncHint : 0));
         Raylib.InitWindow(Math.Max(options.Width, 1), Math.Max(options.Height, 1), options.Title);
         if (!Raylib.IsWindowReady())
         {
+            UiFonts.Discard(fonts);
             throw new DesktopHostException(NoDisplay);
         }
 
@@ -61,10 +65,15 @@ public sealed class DesktopHost : IDisposable
             _displayRevision = world.System<DisplaySettings>().Revision;
             _scene = new SceneRenderer(options.Shadows);
             _textures = new TextureCache();
-            _ui = new UiRenderer(new UiFonts(world.Platform.AssetsPath, world.Log), _textures);
+            _ui = new UiRenderer(new UiFonts(fonts, world.Log), _textures);
         }
         catch
         {
+            if (_ui == null)
+            {
+                UiFonts.Discard(fonts);
+            }
+
             Raylib.CloseWindow();
             throw;
         }
@@ -80,6 +89,12 @@ public sealed class DesktopHost : IDisposable
 
     /// <summary>Why the screenshot of the options could not be written, or null when it was (or none was asked for).</summary>
     public string? ScreenshotFailure { get; private set; }
+
+    /// <summary>Meshes the scene took to draw in the last frame, over every camera.</summary>
+    public int DrawCallsLastFrame => _scene.DrawCalls;
+
+    /// <summary>Raised after each frame is on screen; frame runners time and count frames with it.</summary>
+    public event Action? FrameEnded;
 
     /// <summary>Writes a PNG of the next drawn frame; a failure is logged.</summary>
     public void RequestScreenshot(string path) => _screenshotRequest = path;
@@ -107,7 +122,11 @@ public sealed class DesktopHost : IDisposable
         while (true)
         {
             var now = clock.Elapsed.TotalSeconds;
-            if (FramesRun > 0)
+            if (_options.FixedFrameSeconds is { } fixedSeconds)
+            {
+                delta = fixedSeconds;
+            }
+            else if (FramesRun > 0)
             {
                 delta = (float)(now - previous);
             }
@@ -143,6 +162,7 @@ public sealed class DesktopHost : IDisposable
 
             Raylib.EndDrawing();
             SecondsRun = clock.Elapsed.TotalSeconds;
+            FrameEnded?.Invoke();
             if (last)
             {
                 break;

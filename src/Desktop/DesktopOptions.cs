@@ -22,6 +22,9 @@ public sealed class DesktopOptions
     /// <summary>How the sun's shadows are drawn; off for slow machines.</summary>
     public ShadowQuality Shadows { get; set; } = ShadowQuality.High;
 
+    /// <summary>When set, every frame advances the world by this many seconds whatever the clock says, so a frame runner sees the same frames on any machine.</summary>
+    public float? FixedFrameSeconds { get; set; }
+
     /// <summary>Quit after this many frames.</summary>
     public int? MaxFrames { get; set; }
 

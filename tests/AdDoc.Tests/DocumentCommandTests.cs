@@ -116,6 +116,20 @@ public sealed class DocumentCommandTests : IDisposable
     }
 
     [Fact]
+    public void ADocumentsOwnControlCharactersReachTheTerminalOnlyAsEscapes()
+    {
+        // The parser's message quotes the offending character; raw, an escape sequence would work the maker's terminal.
+        var local = Write("local.xml", "<r><ADDIDs FbInter_ID=\"a\u001b[2Jb\"/></r>");
+
+        var status = DocumentCommands.Inspect(new InspectRequest(local, Plain: true), new StringWriter(), _errors);
+
+        Assert.Equal(DocumentCommands.Failed, status);
+        var error = _errors.ToString().TrimEnd('\n');
+        Assert.DoesNotContain(error, char.IsControl);
+        Assert.Contains("\\u001b", error, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void CommandLineRunsInspectWithItsOptions()
     {
         var local = Write("local.xml", """<r><ADDIDs CheckAdIcon="t" PakgeA="http://h/com.a.png"/></r>""");

@@ -49,7 +49,9 @@ public static partial class DocumentLoader
             }
 
             plain = StringCipher.Decrypt(text.Trim(), phrase);
-            if (plain.Length == 0)
+
+            // A wrong key now and then passes the padding check; what comes out then is no document at all.
+            if (!plain.TrimStart('\uFEFF', ' ', '\t', '\r', '\n').StartsWith('<'))
             {
                 Fail(1, 1, "not-deciphered", "the document could not be deciphered (not a document, or another pass phrase); the game stops its chain of documents here");
                 return null;

@@ -1,5 +1,4 @@
 using HoundCompany.AdSdk.Simulation;
-using HoundCompany.Engine.Core;
 
 namespace HoundCompany.AdSdk.AudienceNetwork;
 
@@ -7,85 +6,15 @@ namespace HoundCompany.AdSdk.AudienceNetwork;
 /// An Audience Network rewarded video for one placement id, used like <see cref="InterstitialAd"/>. It reports
 /// <see cref="Completed"/> when the viewer watched it to the end.
 /// </summary>
-public sealed class RewardedVideoAd
+public sealed class RewardedVideoAd(string? placementId) : FullScreenAd(placementId, AdFormat.Rewarded)
 {
-    private GameObject? _owner;
-    private bool _loading;
-    private bool _disposed;
-
-    public RewardedVideoAd(string? placementId)
-    {
-        PlacementId = placementId ?? "";
-    }
-
-    public string PlacementId { get; }
-
-    /// <summary>A video has loaded and not yet been shown.</summary>
-    public bool IsValid { get; private set; }
-
-    public event Action? Loaded;
-
-    /// <summary>The load failed; the argument is the network's error text.</summary>
-    public event Action<string>? FailedToLoad;
-
-    public event Action? Impression;
-
-    public event Action? Clicked;
-
     public event Action? Completed;
 
-    public event Action? Closed;
-
-    /// <summary>Ties the ad to an object of the world whose network answers it.</summary>
-    public void Register(GameObject owner) => _owner = owner;
-
-    /// <summary>Requests a video; one request at a time.</summary>
-    public void LoadAd()
-    {
-        var owner = _owner ?? throw new InvalidOperationException("Register the owning object before loading a rewarded video");
-        if (_loading || _disposed)
+    protected override bool ShowOn(AdSimulation simulation)
+        => simulation.ShowTestAd(InterstitialAd.NetworkName, AdFormat.Rewarded, PlacementId, new TestAdEvents
         {
-            return;
-        }
-
-        _loading = true;
-        IsValid = false;
-        owner.World.System<AdSimulation>().RequestLoad(
-            InterstitialAd.NetworkName,
-            AdFormat.Rewarded,
-            PlacementId,
-            owner,
-            () =>
-            {
-                _loading = false;
-                if (!_disposed)
-                {
-                    IsValid = true;
-                    Loaded?.Invoke();
-                }
-            },
-            error =>
-            {
-                _loading = false;
-                if (!_disposed)
-                {
-                    FailedToLoad?.Invoke(error);
-                }
-            });
-    }
-
-    /// <summary>Shows the loaded video; false when none is loaded or another ad is on screen.</summary>
-    public bool Show()
-    {
-        if (!IsValid || _disposed || _owner == null || _owner.IsDestroyed)
-        {
-            return false;
-        }
-
-        var shown = _owner.World.System<AdSimulation>().ShowTestAd(InterstitialAd.NetworkName, AdFormat.Rewarded, PlacementId, new TestAdEvents
-        {
-            Shown = () => Impression?.Invoke(),
-            Clicked = () => Clicked?.Invoke(),
+            Shown = RaiseImpression,
+            Clicked = RaiseClicked,
             Ended = outcome =>
             {
                 if (outcome == RewardOutcome.Finished)
@@ -93,20 +22,8 @@ public sealed class RewardedVideoAd
                     Completed?.Invoke();
                 }
             },
-            Closed = () => Closed?.Invoke(),
+            Closed = RaiseClosed,
         });
-        if (shown)
-        {
-            IsValid = false;
-        }
 
-        return shown;
-    }
-
-    /// <summary>Releases the video; a load still in flight reports nothing afterwards.</summary>
-    public void Dispose()
-    {
-        _disposed = true;
-        IsValid = false;
-    }
+    protected override string Describe() => "a rewarded video";
 }

@@ -14,21 +14,27 @@ internal sealed class PrimitiveMeshes : IDisposable
     private static readonly Matrix4x4 CylinderCentre = Matrix4x4.CreateTranslation(0f, -0.5f, 0f);
 
     private readonly Mesh _cube;
-    private readonly Mesh _sphere;
-    private readonly Mesh _cylinder;
+    private readonly Mesh[] _spheres;
+    private readonly Mesh[] _cylinders;
     private readonly Mesh _plane;
 
     public PrimitiveMeshes()
     {
         _cube = Raylib.GenMeshCube(1f, 1f, 1f);
-        _sphere = Raylib.GenMeshSphere(0.5f, 14, 20);
-        _cylinder = Raylib.GenMeshCylinder(0.5f, 1f, 20);
+
+        // Round meshes by detail level (full, medium, coarse): rings and slices. Full is already modest, since
+        // software rendering pays for every corner.
+        _spheres = [Raylib.GenMeshSphere(0.5f, 14, 20), Raylib.GenMeshSphere(0.5f, 10, 14), Raylib.GenMeshSphere(0.5f, 8, 10)];
+        _cylinders = [Raylib.GenMeshCylinder(0.5f, 1f, 20), Raylib.GenMeshCylinder(0.5f, 1f, 14), Raylib.GenMeshCylinder(0.5f, 1f, 10)];
         _plane = Raylib.GenMeshPlane(1f, 1f, 1, 1);
     }
 
-    /// <summary>The meshes and their object-space matrices (row-vector, engine units) that make up one shape.</summary>
-    public void Parts(Shape shape, Vector3 size, List<(Mesh Mesh, Matrix4x4 Local)> into)
+    /// <summary>The meshes and their object-space matrices (row-vector, engine units) that make up one shape, round ones at a detail level.</summary>
+    public void Parts(Shape shape, Vector3 size, int detail, List<(Mesh Mesh, Matrix4x4 Local)> into)
     {
+        var level = Math.Clamp(detail, 0, _spheres.Length - 1);
+        var sphere = _spheres[level];
+        var cylinder = _cylinders[level];
         var scale = Matrix4x4.CreateScale(size);
         switch (shape)
         {
@@ -36,10 +42,10 @@ internal sealed class PrimitiveMeshes : IDisposable
                 into.Add((_cube, scale));
                 break;
             case Shape.Sphere:
-                into.Add((_sphere, scale));
+                into.Add((sphere, scale));
                 break;
             case Shape.Cylinder:
-                into.Add((_cylinder, CylinderCentre * scale));
+                into.Add((cylinder, CylinderCentre * scale));
                 break;
             case Shape.Plane:
                 into.Add((_plane, scale));
@@ -51,11 +57,11 @@ internal sealed class PrimitiveMeshes : IDisposable
                 var cap = Matrix4x4.CreateScale(size.X, capHeight, size.Z);
                 if (middle > 0f)
                 {
-                    into.Add((_cylinder, CylinderCentre * Matrix4x4.CreateScale(size.X, middle, size.Z)));
+                    into.Add((cylinder, CylinderCentre * Matrix4x4.CreateScale(size.X, middle, size.Z)));
                 }
 
-                into.Add((_sphere, cap * Matrix4x4.CreateTranslation(0f, middle * 0.5f, 0f)));
-                into.Add((_sphere, cap * Matrix4x4.CreateTranslation(0f, -middle * 0.5f, 0f)));
+                into.Add((sphere, cap * Matrix4x4.CreateTranslation(0f, middle * 0.5f, 0f)));
+                into.Add((sphere, cap * Matrix4x4.CreateTranslation(0f, -middle * 0.5f, 0f)));
                 break;
         }
     }
@@ -63,8 +69,11 @@ internal sealed class PrimitiveMeshes : IDisposable
     public void Dispose()
     {
         Raylib.UnloadMesh(_cube);
-        Raylib.UnloadMesh(_sphere);
-        Raylib.UnloadMesh(_cylinder);
+        foreach (var mesh in _spheres.Concat(_cylinders))
+        {
+            Raylib.UnloadMesh(mesh);
+        }
+
         Raylib.UnloadMesh(_plane);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using HoundCompany.Engine.Core;
 using HoundCompany.Engine.Rendering;
+using HoundCompany.Engine.Rendering.Culling;
 using Raylib_cs;
 using Camera = HoundCompany.Engine.Rendering.Camera;
 
@@ -69,10 +70,11 @@ internal sealed unsafe partial class SceneRenderer
             }
 
             _parts.Clear();
-            _meshes.Parts(shape.Shape, shape.Size, _parts);
+            _meshes.Parts(shape.Shape, shape.Size, MeshDetail.Medium, _parts);
             foreach (var (mesh, local) in _parts)
             {
                 Raylib.DrawMesh(mesh, _depthMaterial, RaylibConvert.Model(local * placed));
+                DrawCalls++;
             }
         }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using HoundCompany.Engine.Core;
 using HoundCompany.Engine.Mathematics;
 using HoundCompany.Engine.Rendering;
+using HoundCompany.Engine.Rendering.Culling;
 using Raylib_cs;
 using Camera = HoundCompany.Engine.Rendering.Camera;
 
@@ -35,7 +36,9 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     private readonly ShadowMap? _shadowMap;
     private readonly List<Camera> _cameras = [];
     private readonly List<(Mesh Mesh, Matrix4x4 Local)> _parts = [];
-    private readonly List<(ShapeRenderer Renderer, float Distance)> _transparent = [];
+    private readonly SceneDrawList _drawList = new();
+    private readonly List<DrawItem> _opaque = [];
+    private readonly List<DrawItem> _transparent = [];
 
     public SceneRenderer(ShadowQuality shadows)
     {
@@ -72,10 +75,15 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         (_skyShader, _skyMaterial, _skyDome) = LoadSky();
     }
 
+    /// <summary>Meshes drawn in the last frame, over every camera and the shadow pass.</summary>
+    public int DrawCalls { get; private set; }
+
     public void Draw(World world, int screenWidth, int screenHeight)
     {
         Raylib.ClearBackground(Raylib_cs.Color.Black);
+        DrawCalls = 0;
         CollectCameras(world);
+        _drawList.Gather(world);
         var sun = world.FindObjectOfType<DirectionalLight>();
         DrawShadowMap(world, sun);
         foreach (var camera in _cameras)
@@ -98,7 +106,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
 
             Begin3D(camera, x, y, w, h, screenHeight);
             SetSceneUniforms(world, camera, sun);
-            DrawShapes(world, camera, sun);
+            DrawShapes(world, camera, sun, (float)w / h, MeshDetail.PixelScale(camera.FieldOfView, h));
             End3D();
             Raylib.EndScissorMode();
         }
@@ -194,56 +202,46 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         SetPointLight(world, camera.Transform.Position);
     }
 
-    private void DrawShapes(World world, Camera camera, DirectionalLight? sun)
+    // Only what the camera can see is drawn; round shapes small on screen take a coarser mesh.
+    private void DrawShapes(World world, Camera camera, DirectionalLight? sun, float aspect, float pixelScale)
     {
-        var eye = RaylibConvert.Point(camera.Transform.Position);
-        _transparent.Clear();
-        foreach (var shape in world.AllComponents<ShapeRenderer>())
+        var eye = camera.Transform.Position;
+        _drawList.Cull(camera, aspect, _opaque, _transparent);
+        foreach (var item in _opaque)
         {
-            if (!shape.IsActiveAndEnabled || shape.Color.A <= 0f)
-            {
-                continue;
-            }
-
-            if (shape.Color.A < 1f)
-            {
-                _transparent.Add((shape, Vector3.DistanceSquared(eye, RaylibConvert.Point(shape.Transform.Position))));
-                continue;
-            }
-
-            DrawShape(shape);
+            DrawShape(item, MeshDetail.For(item.Center, item.Radius, eye, pixelScale));
         }
 
         if (camera.ClearsSky)
         {
-            DrawSky(world.RenderSettings, world.Time.RealTimeSeconds, eye, sun);
+            DrawSky(world.RenderSettings, world.Time.RealTimeSeconds, RaylibConvert.Point(eye), sun);
         }
 
         DrawParticles(world);
 
-        // See-through shapes go last, far to near, so they blend over what is behind them.
-        _transparent.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
-        foreach (var (shape, _) in _transparent)
+        // See-through shapes come last, sorted far to near, so they blend over what is behind them.
+        foreach (var item in _transparent)
         {
-            DrawShape(shape);
+            DrawShape(item, MeshDetail.For(item.Center, item.Radius, eye, pixelScale));
         }
     }
 
-    private void DrawShape(ShapeRenderer shape)
+    private void DrawShape(in DrawItem item, int detail)
     {
-        var world = Matrix4x4.CreateTranslation(shape.Offset) * shape.Transform.LocalToWorld;
+        var shape = item.Renderer;
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibConvert.Color(shape.Color);
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _surfaces.For(shape.Surface);
         var tile = 1f / SurfacePatterns.TileMetres(shape.Surface);
         _parts.Clear();
-        _meshes.Parts(shape.Shape, shape.Size, _parts);
+        _meshes.Parts(shape.Shape, shape.Size, detail, _parts);
         foreach (var (mesh, local) in _parts)
         {
-            var full = local * world;
+            var full = local * item.World;
             var scale = AxisLengths(full);
             Raylib.SetShaderValue(_shader, _patternScaleLoc, scale * tile, ShaderUniformDataType.Vec3);
             Raylib.SetShaderValue(_shader, _edgeHalfLoc, shape.Shape == Shape.Box ? scale * 0.5f : Vector3.Zero, ShaderUniformDataType.Vec3);
             Raylib.DrawMesh(mesh, _material, RaylibConvert.Model(full));
+            DrawCalls++;
         }
     }
 

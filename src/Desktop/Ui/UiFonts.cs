@@ -14,17 +14,40 @@ internal sealed class UiFonts : IDisposable
     private readonly bool _ownsRegular;
     private readonly bool _ownsBold;
 
-    public UiFonts(string assetsDirectory, Log log)
+    public UiFonts(Task<Prepared> prepared, Log log)
     {
-        var codepoints = Codepoints();
-        (Regular, _ownsRegular) = Load(Path.Combine(assetsDirectory, "fonts", RegularFile), codepoints, log);
-        (Bold, _ownsBold) = _ownsRegular
-            ? Load(Path.Combine(assetsDirectory, "fonts", BoldFile), codepoints, log)
-            : (Regular, false);
+        var (regular, bold) = prepared.GetAwaiter().GetResult();
+        (Regular, _ownsRegular) = Upload(regular, log);
+        (Bold, _ownsBold) = _ownsRegular ? Upload(bold, log) : (Regular, false);
+        if (!_ownsRegular)
+        {
+            bold.Atlas?.Discard();
+        }
+
         if (!_ownsBold)
         {
             Bold = Regular;
         }
+    }
+
+    /// <summary>Both faces rasterised, each with its path and the reason it failed, if it did.</summary>
+    public readonly record struct Face(string Path, FontAtlas? Atlas, string? Problem);
+
+    public readonly record struct Prepared(Face Regular, Face Bold);
+
+    /// <summary>Starts rasterising both faces on a worker; needs no window.</summary>
+    public static Task<Prepared> StartPreparing(string assetsDirectory) => Task.Run(() =>
+    {
+        var codepoints = Codepoints();
+        return new Prepared(Rasterise(assetsDirectory, RegularFile, codepoints), Rasterise(assetsDirectory, BoldFile, codepoints));
+    });
+
+    /// <summary>Frees prepared faces that will never be uploaded (the window did not open).</summary>
+    public static void Discard(Task<Prepared> prepared)
+    {
+        var (regular, bold) = prepared.GetAwaiter().GetResult();
+        regular.Atlas?.Discard();
+        bold.Atlas?.Discard();
     }
 
     public Font Regular { get; }
@@ -44,22 +67,31 @@ internal sealed class UiFonts : IDisposable
         }
     }
 
-    private static (Font Font, bool Owned) Load(string path, int[] codepoints, Log log)
+    private static Face Rasterise(string assetsDirectory, string file, int[] codepoints)
     {
-        if (!File.Exists(path))
+        var path = Path.Combine(assetsDirectory, "fonts", file);
+        var (atlas, problem) = FontAtlas.Rasterise(path, AtlasPixelSize, codepoints);
+        return new Face(path, atlas, problem);
+    }
+
+    private static (Font Font, bool Owned) Upload(Face face, Log log)
+    {
+        if (face.Atlas == null)
         {
-            log.Write($"Font {path} not found; using the built-in font");
+            log.Write(face.Problem == "not found"
+                ? $"Font {face.Path} not found; using the built-in font"
+                : $"Font {face.Path} could not be read; using the built-in font");
             return (Raylib.GetFontDefault(), false);
         }
 
-        var font = Raylib.LoadFontEx(path, AtlasPixelSize, codepoints, codepoints.Length);
+        var font = face.Atlas.Upload();
         if (!Raylib.IsFontValid(font) || font.GlyphCount == 0)
         {
-            log.Write($"Font {path} could not be read; using the built-in font");
+            Raylib.UnloadFont(font);
+            log.Write($"Font {face.Path} could not be read; using the built-in font");
             return (Raylib.GetFontDefault(), false);
         }
 
-        Raylib.GenTextureMipmaps(ref font.Texture);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         return (font, true);
     }

@@ -7,6 +7,10 @@ namespace HoundCompany.Engine.Core;
 public sealed class Transform
 {
     private readonly List<Transform> _children = [];
+    private Vector3 _localPosition;
+    private Quaternion _localRotation = Quaternion.Identity;
+    private Vector3 _localScale = Vector3.One;
+    private long _stamp;
 
     internal Transform(GameObject gameObject) => GameObject = gameObject;
 
@@ -20,11 +24,53 @@ public sealed class Transform
 
     public Transform Root => Parent == null ? this : Parent.Root;
 
-    public Vector3 LocalPosition { get; set; }
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set
+        {
+            _localPosition = value;
+            Touch();
+        }
+    }
 
-    public Quaternion LocalRotation { get; set; } = Quaternion.Identity;
+    public Quaternion LocalRotation
+    {
+        get => _localRotation;
+        set
+        {
+            _localRotation = value;
+            Touch();
+        }
+    }
 
-    public Vector3 LocalScale { get; set; } = Vector3.One;
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set
+        {
+            _localScale = value;
+            Touch();
+        }
+    }
+
+    /// <summary>
+    /// The world's change stamp of the latest change to this transform or any of its parents, so a cache of a world
+    /// pose (a collider's shape) can tell in a few steps whether it is still good.
+    /// </summary>
+    internal long WorldStamp
+    {
+        get
+        {
+            var stamp = _stamp;
+            for (var p = Parent; p != null; p = p.Parent)
+            {
+                stamp = Math.Max(stamp, p._stamp);
+            }
+
+            return stamp;
+        }
+    }
 
     public Vector3 LocalEulerAngles
     {
@@ -104,6 +150,7 @@ public sealed class Transform
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
+        Touch();
         if (parent == null)
         {
             GameObject.Scene = GameObject.World.Scenes.ActiveScene;
@@ -122,6 +169,16 @@ public sealed class Transform
     }
 
     internal void DetachChild(Transform child) => _children.Remove(child);
+
+    /// <summary>Whether this transform waits in the world's list of changed transforms.</summary>
+    internal bool QueuedAsChanged { get; set; }
+
+    private void Touch()
+    {
+        var world = GameObject.World;
+        _stamp = world.NextChangeStamp();
+        world.NoteChanged(this);
+    }
 
     /// <summary>The direct child with this name, or a path of names separated by '/'.</summary>
     public Transform? Find(string path)

@@ -21,8 +21,48 @@ public sealed partial class World : IDisposable
     private readonly List<EngineSystem> _systems = [];
     private readonly Dictionary<Type, EngineSystem> _systemsByType = [];
     private long _order;
+    private long _changeStamp;
+    private readonly List<Transform> _changedTransforms = [];
+    private bool _tracksChanges;
     private int _buildDepth;
     private bool _hasDestroyedBehaviours;
+
+    /// <summary>A fresh stamp for a change to a pose or a shape; caches compare stamps instead of poses.</summary>
+    internal long NextChangeStamp() => ++_changeStamp;
+
+    /// <summary>
+    /// While set, changed transforms are listed (each once) for <see cref="ChangedTransforms"/>, so a cache of world
+    /// poses looks at what moved instead of at everything.
+    /// </summary>
+    internal bool TracksChangedTransforms
+    {
+        get => _tracksChanges;
+        set
+        {
+            _tracksChanges = value;
+            if (!value)
+            {
+                foreach (var t in _changedTransforms)
+                {
+                    t.QueuedAsChanged = false;
+                }
+
+                _changedTransforms.Clear();
+            }
+        }
+    }
+
+    /// <summary>Transforms changed since the list was last cleared; whoever reads it clears their flags and the list.</summary>
+    internal List<Transform> ChangedTransforms => _changedTransforms;
+
+    internal void NoteChanged(Transform transform)
+    {
+        if (_tracksChanges && !transform.QueuedAsChanged)
+        {
+            transform.QueuedAsChanged = true;
+            _changedTransforms.Add(transform);
+        }
+    }
 
     public World(WorldOptions options)
     {
@@ -57,6 +97,9 @@ public sealed partial class World : IDisposable
     public IReadOnlyList<GameObject> Objects => _objects;
 
     internal DelayedCallScheduler DelayedCalls { get; }
+
+    /// <summary>The latest change stamp handed out: it moves whenever a transform or a collider's shape changes.</summary>
+    internal long ChangeStamp => _changeStamp;
 
     internal RoutineRunner Routines { get; }
 

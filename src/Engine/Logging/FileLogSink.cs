@@ -1,4 +1,5 @@
 using System.Text;
+using HoundCompany.Engine.Platform;
 
 namespace HoundCompany.Engine.Logging;
 
@@ -15,6 +16,13 @@ public sealed class FileLogSink : ILogSink, IDisposable
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            if (LocalFileKind.Of(path) == LocalFileKind.Kind.Other)
+            {
+                // A pipe would hold the game until something reads it; the other sinks still get every line.
+                Console.Error.WriteLine($"Log file {path} could not be opened: it is not a regular file");
+                return;
+            }
+
             var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
             _writer = new StreamWriter(stream, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: false)) { AutoFlush = true };
         }

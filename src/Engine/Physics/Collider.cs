@@ -9,10 +9,37 @@ namespace HoundCompany.Engine.Physics;
 /// </summary>
 public abstract class Collider : Behaviour
 {
-    public bool IsTrigger { get; set; }
+    private Vector3 _center;
+    private bool _isTrigger;
+    private long _ownStamp;
+    private long _cachedStamp = -1;
+
+    public bool IsTrigger
+    {
+        get => _isTrigger;
+        set
+        {
+            if (_isTrigger != value)
+            {
+                _isTrigger = value;
+                if (Registered)
+                {
+                    World.System<PhysicsSystem>().TriggerFlagChanged(this);
+                }
+            }
+        }
+    }
 
     /// <summary>Centre of the shape in the object's local space.</summary>
-    public Vector3 Center { get; set; }
+    public Vector3 Center
+    {
+        get => _center;
+        set
+        {
+            _center = value;
+            ShapeChanged();
+        }
+    }
 
     /// <summary>World-space bounding box of the shape as the transform stands now.</summary>
     public Bounds Bounds
@@ -29,8 +56,44 @@ public abstract class Collider : Behaviour
 
     internal bool Registered { get; set; }
 
-    /// <summary>The world shape as of the last physics step.</summary>
-    internal WorldShape StepShape;
+    /// <summary>The world shape as of the last <see cref="RefreshShape"/>.</summary>
+    internal WorldShape Shape;
+
+    /// <summary>Place in registration order; ties between equal hits go to the earlier one.</summary>
+    internal long RegistrationOrder { get; set; }
+
+    /// <summary>Place in the physics system's sweep list, whose order orders new contacts.</summary>
+    internal int SweepRank { get; set; }
+
+    /// <summary>The last query that looked at this collider, so one spanning several grid cells is tested once.</summary>
+    internal int QueryMark { get; set; }
+
+    /// <summary>Cells of the spatial grid holding this collider (inclusive), when it is in the grid's cells.</summary>
+    internal GridRect Cells { get; set; }
+
+    internal bool InCells { get; set; }
+
+    /// <summary>Brings <see cref="Shape"/> up to date; returns whether it had to be recomputed.</summary>
+    internal bool RefreshShape()
+    {
+        var stamp = Math.Max(_ownStamp, Transform.WorldStamp);
+        if (stamp == _cachedStamp)
+        {
+            return false;
+        }
+
+        ComputeWorldShape(out Shape);
+        _cachedStamp = stamp;
+        return true;
+    }
+
+    /// <summary>Subclasses call this when a property that shapes the collider changes.</summary>
+    private protected void ShapeChanged()
+    {
+        var world = GameObject.World;
+        _ownStamp = world.NextChangeStamp();
+        world.NoteChanged(Transform);
+    }
 
     /// <summary>The point on (or in) the shape nearest to <paramref name="point"/>.</summary>
     public Vector3 ClosestPoint(Vector3 point)

@@ -16,29 +16,27 @@ public sealed partial class PhysicsSystem
             return false;
         }
 
-        var best = float.PositiveInfinity;
-        var found = false;
-        for (var i = 0; i < _colliders.Count; i++)
+        Refresh();
+        var nearest = new NearestHit(origin, unit, maxDistance, layerMask, includeTriggers);
+        var mark = _grid.NextMark();
+        nearest.Consider(_grid.Wide, mark);
+        var walk = new GridRayWalk(_grid, origin, unit, maxDistance);
+        while (walk.Next(out var x, out var z, out var exit))
         {
-            var c = _colliders[i];
-            if (!Accepts(c, layerMask, includeTriggers))
+            if (_grid.Cell(x, z) is { } cell)
             {
-                continue;
+                nearest.Consider(cell, mark);
             }
 
-            c.ComputeWorldShape(out var shape);
-            var limit = MathF.Min(best, maxDistance);
-            if (RayMath.SegmentTouchesBounds(shape, origin, unit, limit)
-                && RayMath.Intersect(shape, origin, unit, limit, out var distance, out var normal)
-                && distance < best)
+            // Whatever lies in later cells is entered no nearer than where the ray leaves this one.
+            if (nearest.Distance < exit)
             {
-                best = distance;
-                hit = new RaycastHit(c, origin + (unit * distance), normal, distance);
-                found = true;
+                break;
             }
         }
 
-        return found;
+        hit = nearest.Hit;
+        return nearest.Collider != null;
     }
 
     /// <summary>Every collider the ray enters, nearest first, into <paramref name="results"/> (cleared first); returns the count.</summary>
@@ -50,22 +48,40 @@ public sealed partial class PhysicsSystem
             return 0;
         }
 
-        for (var i = 0; i < _colliders.Count; i++)
+        Refresh();
+        _candidates.Clear();
+        var mark = _grid.NextMark();
+        AddUnmarked(_grid.Wide, mark, _candidates);
+        var walk = new GridRayWalk(_grid, origin, unit, maxDistance);
+        while (walk.Next(out var x, out var z, out _))
         {
-            var c = _colliders[i];
-            if (!Accepts(c, layerMask, includeTriggers))
+            if (_grid.Cell(x, z) is { } cell)
             {
-                continue;
+                for (var i = 0; i < cell.Count; i++)
+                {
+                    var entry = cell[i];
+                    if (entry.Collider.QueryMark != mark && RayMath.SegmentTouchesBox(entry.Min, entry.Max, origin, unit, maxDistance))
+                    {
+                        entry.Collider.QueryMark = mark;
+                        _candidates.Add(entry.Collider);
+                    }
+                }
             }
+        }
 
-            c.ComputeWorldShape(out var shape);
-            if (RayMath.SegmentTouchesBounds(shape, origin, unit, maxDistance)
-                && RayMath.Intersect(shape, origin, unit, maxDistance, out var distance, out var normal))
+        SortByOrder(_candidates);
+        for (var i = 0; i < _candidates.Count; i++)
+        {
+            var c = _candidates[i];
+            if (Accepts(c, layerMask, includeTriggers)
+                && RayMath.SegmentTouchesBounds(c.Shape, origin, unit, maxDistance)
+                && RayMath.Intersect(c.Shape, origin, unit, maxDistance, out var distance, out var normal))
             {
                 results.Add(new RaycastHit(c, origin + (unit * distance), normal, distance));
             }
         }
 
+        _candidates.Clear();
         results.Sort(static (x, y) => x.Distance.CompareTo(y.Distance));
         return results.Count;
     }
@@ -110,25 +126,22 @@ public sealed partial class PhysicsSystem
     private int Overlap(in WorldShape probe, List<Collider> results, int layerMask, bool includeTriggers)
     {
         results.Clear();
-        for (var i = 0; i < _colliders.Count; i++)
+        Refresh();
+        Gather(probe.Min, probe.Max, _candidates);
+        for (var i = 0; i < _candidates.Count; i++)
         {
-            var c = _colliders[i];
-            if (!Accepts(c, layerMask, includeTriggers))
-            {
-                continue;
-            }
-
-            c.ComputeWorldShape(out var shape);
-            if (ShapeMath.Overlaps(probe, shape))
+            var c = _candidates[i];
+            if (Accepts(c, layerMask, includeTriggers) && ShapeMath.Overlaps(probe, c.Shape))
             {
                 results.Add(c);
             }
         }
 
+        _candidates.Clear();
         return results.Count;
     }
 
-    private static bool Accepts(Collider c, int layerMask, bool includeTriggers)
+    internal static bool Accepts(Collider c, int layerMask, bool includeTriggers)
         => (includeTriggers || !c.IsTrigger) && (layerMask & (1 << (c.GameObject.Layer & 31))) != 0;
 
     private static bool TryNormalize(Vector3 direction, out Vector3 unit)

@@ -21,11 +21,17 @@ public sealed partial class PhysicsSystem : EngineSystem
 
     private readonly List<Collider> _colliders = [];
     private readonly List<Collider> _sweep = [];
+    private readonly List<float> _sweepKeys = [];
+    private readonly List<bool> _sweepTriggers = [];
     private readonly List<TriggerContact> _contacts = [];
     private readonly Dictionary<long, TriggerContact> _contactIndex = [];
     private readonly List<TriggerContact> _delivery = [];
     private readonly List<TriggerContact> _pendingExits = [];
     private readonly Stack<TriggerContact> _pool = new();
+    private readonly SpatialGrid _grid = new();
+    private readonly List<Collider> _candidates = [];
+    private readonly List<(Collider Low, Collider High)> _pairs = [];
+    private long _nextOrder;
     private int _nextId = 1;
     private int _stamp;
     private bool _hasDoneContacts;
@@ -56,8 +62,15 @@ public sealed partial class PhysicsSystem : EngineSystem
         }
 
         collider.Registered = true;
+        collider.RegistrationOrder = _nextOrder++;
+        collider.RefreshShape();
+        _grid.Add(collider);
         _colliders.Add(collider);
+        collider.SweepRank = _sweep.Count;
         _sweep.Add(collider);
+        _sweepKeys.Add(collider.Shape.Min.X);
+        _sweepTriggers.Add(collider.IsTrigger);
+        World.TracksChangedTransforms = true;
     }
 
     internal void Unregister(Collider collider)
@@ -68,8 +81,22 @@ public sealed partial class PhysicsSystem : EngineSystem
         }
 
         collider.Registered = false;
+        _grid.Remove(collider);
         _colliders.Remove(collider);
-        _sweep.Remove(collider);
+        var rank = collider.SweepRank;
+        _sweep.RemoveAt(rank);
+        _sweepKeys.RemoveAt(rank);
+        _sweepTriggers.RemoveAt(rank);
+        for (var i = rank; i < _sweep.Count; i++)
+        {
+            _sweep[i].SweepRank = i;
+        }
+
+        if (_colliders.Count == 0)
+        {
+            World.TracksChangedTransforms = false;
+        }
+
         for (var i = 0; i < _contacts.Count; i++)
         {
             var contact = _contacts[i];
@@ -102,56 +129,8 @@ public sealed partial class PhysicsSystem : EngineSystem
         _stamp++;
         FindOverlaps();
         DeliverStep();
+        
         FlushPendingExits();
-    }
-
-    private void FindOverlaps()
-    {
-        var count = _sweep.Count;
-        for (var i = 0; i < count; i++)
-        {
-            var c = _sweep[i];
-            c.ComputeWorldShape(out c.StepShape);
-        }
-
-        // Insertion sort on the lower x bound: nearly sorted from the last step, so close to linear.
-        for (var i = 1; i < count; i++)
-        {
-            var item = _sweep[i];
-            var key = item.StepShape.Min.X;
-            var j = i - 1;
-            while (j >= 0 && _sweep[j].StepShape.Min.X > key)
-            {
-                _sweep[j + 1] = _sweep[j];
-                j--;
-            }
-
-            _sweep[j + 1] = item;
-        }
-
-        for (var i = 0; i < count; i++)
-        {
-            var a = _sweep[i];
-            var maxX = a.StepShape.Max.X;
-            for (var j = i + 1; j < count; j++)
-            {
-                var b = _sweep[j];
-                if (b.StepShape.Min.X > maxX)
-                {
-                    break;
-                }
-
-                if ((!a.IsTrigger && !b.IsTrigger) || a.GameObject == b.GameObject)
-                {
-                    continue;
-                }
-
-                if (ShapeMath.Overlaps(a.StepShape, b.StepShape))
-                {
-                    Touch(a, b);
-                }
-            }
-        }
     }
 
     private void Touch(Collider a, Collider b)

@@ -24,14 +24,18 @@ internal static class RayMath
 
     /// <summary>Whether the ray's segment up to <paramref name="maxDistance"/> can touch the box at all.</summary>
     public static bool SegmentTouchesBounds(in WorldShape shape, Vector3 origin, Vector3 direction, float maxDistance)
+        => SegmentTouchesBox(shape.Min, shape.Max, origin, direction, maxDistance);
+
+    /// <summary>Whether the ray's segment up to <paramref name="maxDistance"/> meets the axis-aligned box.</summary>
+    public static bool SegmentTouchesBox(Vector3 boxMin, Vector3 boxMax, Vector3 origin, Vector3 direction, float maxDistance)
     {
         float tMin = 0f, tMax = maxDistance;
         for (var i = 0; i < 3; i++)
         {
             var o = origin[i];
             var d = direction[i];
-            var min = shape.Min[i];
-            var max = shape.Max[i];
+            var min = boxMin[i];
+            var max = boxMax[i];
             if (MathF.Abs(d) < Epsilon)
             {
                 if (o < min || o > max)

@@ -5,7 +5,17 @@ namespace HoundCompany.Engine.Physics;
 /// <summary>A sphere; a non-uniform scale takes its largest axis, so the sphere stays round.</summary>
 public sealed class SphereCollider : Collider
 {
-    public float Radius { get; set; } = 0.5f;
+    private float _radius = 0.5f;
+
+    public float Radius
+    {
+        get => _radius;
+        set
+        {
+            _radius = value;
+            ShapeChanged();
+        }
+    }
 
     internal override void ComputeWorldShape(out WorldShape shape)
     {

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using HoundCompany.Engine.Platform;
 
 namespace HoundCompany.Engine.Storage;
 
@@ -9,6 +10,9 @@ namespace HoundCompany.Engine.Storage;
 internal class StoreFile(string path)
 {
     private const string AFolder = "a folder, not a file";
+
+    // Opening a pipe waits for a writer that may never come, so such a file is never opened.
+    private const string NotRegular = "not a regular file: a pipe, a device or a socket";
 
     // Enough of an odd value to recognise it in the log without copying a whole array there.
     private const int MaxValueShown = 40;
@@ -108,6 +112,11 @@ internal class StoreFile(string path)
             if (!File.Exists(file))
             {
                 return ReadResult.Failed(null);
+            }
+
+            if (LocalFileKind.Of(file) == LocalFileKind.Kind.Other)
+            {
+                return ReadResult.Failed(NotRegular);
             }
 
             bytes = File.ReadAllBytes(file);

@@ -10,6 +10,9 @@ public sealed partial class UiSystem
 {
     private const float StickFlick = 0.6f;
 
+    // Buttons whose centres lie closer than this in height count as one row for Tab.
+    private const float RowHeight = 40f;
+
     private Button? _focused;
     private bool _gameHasMouse;
     private bool _stickCentred = true;
@@ -21,7 +24,7 @@ public sealed partial class UiSystem
     /// </summary>
     public bool KeyboardNavigation { get; set; } = true;
 
-    /// <summary>A screen that steps through its items with the arrow keys keeps them; Tab still moves the focus.</summary>
+    /// <summary>A screen that steps through its items with the arrow keys keeps them; Tab and the stick still move the focus.</summary>
     public bool ScreenOwnsArrows { get; set; }
 
     /// <summary>Set while a panel takes raw keys and clicks (a key being bound), so no key or click works a button meanwhile.</summary>
@@ -74,7 +77,11 @@ public sealed partial class UiSystem
         }
 
         var direction = Direction(input);
-        if (direction != Vector2.Zero)
+        if (input.GetKeyDown(Key.Tab))
+        {
+            SetFocus(NextInReadingOrder(Focused));
+        }
+        else if (direction != Vector2.Zero)
         {
             SetFocus(Focused is { } from ? Nearest(from, direction) ?? from : FirstReachable());
         }
@@ -123,14 +130,9 @@ public sealed partial class UiSystem
             _stickCentred = true;
         }
 
-        if (input.GetKeyDown(Key.Tab))
-        {
-            return new Vector2(1f, 0f);
-        }
-
         if (ScreenOwnsArrows)
         {
-            return Vector2.Zero;
+            return flick;
         }
 
         // Screen directions: y grows downwards.
@@ -208,6 +210,34 @@ public sealed partial class UiSystem
         }
 
         return best;
+    }
+
+    // Tab walks every reachable button row by row, left to right, and comes round again after the last one.
+    private Button? NextInReadingOrder(Button? from)
+    {
+        var order = new List<(float Row, float X, Button Button)>();
+        foreach (var e in _drawOrder)
+        {
+            if (e is Button b && ReachableCollected(b))
+            {
+                var c = ScreenRect(b).Center;
+                order.Add((MathF.Round(c.Y / RowHeight), c.X, b));
+            }
+        }
+
+        if (order.Count == 0)
+        {
+            return null;
+        }
+
+        order.Sort((a, b) => a.Row != b.Row ? a.Row.CompareTo(b.Row) : a.X.CompareTo(b.X));
+        if (from == null)
+        {
+            return FirstReachable();
+        }
+
+        var at = order.FindIndex(o => o.Button == from);
+        return order[(at + 1) % order.Count].Button;
     }
 
     // The reachable button that lies most squarely in the direction, near ones before far ones.

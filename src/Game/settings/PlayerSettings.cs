@@ -138,6 +138,13 @@ public sealed class PlayerSettings : EngineSystem
             return;
         }
 
+        // A pipe would hold the start until something writes to it.
+        if (LocalFileKind.Of(path) == LocalFileKind.Kind.Other)
+        {
+            World.Log.Write($"Settings file {path} could not be read (not a regular file); using the default settings");
+            return;
+        }
+
         JsonObject root;
         try
         {

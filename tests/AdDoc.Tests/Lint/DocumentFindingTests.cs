@@ -127,6 +127,22 @@ public sealed class DocumentFindingTests : IDisposable
     }
 
     [Fact]
+    public void AWrongPassPhraseWhosePaddingHappensToCheckOutIsStillNotDeciphered()
+    {
+        // A wrong key passes the padding check about once in 256 salts and gives text that is no document; this
+        // salt and IV are one such case.
+        var random = new Random(223);
+        var (salt, iv) = (new byte[32], new byte[32]);
+        random.NextBytes(salt);
+        random.NextBytes(iv);
+        var path = _scratch.Write("game.enc", Game.Ads.Config.StringCipher.Encrypt("<r/>", LintScratch.Passphrase, salt, iv));
+
+        var findings = LintCommand.Lint([(path, XMLType.Global)], asSet: false, () => "OtherPhrase0000");
+
+        Assert.Equal("not-deciphered", Assert.Single(findings).Code);
+    }
+
+    [Fact]
     public void AHugeDocumentGetsTheReadersCapAndOneError()
     {
         var text = "<r><ADDIDs FbInter_ID=\"" + new string('x', Game.Ads.Config.AdDocumentXml.MaxCharacters) + "\"/></r>";

@@ -68,6 +68,28 @@ public sealed class SettingsTests : IDisposable
     }
 
     [Fact]
+    public async Task APipeInPlaceOfTheFileGivesTheDefaultsAtOnceAndTheNextChangeIsKept()
+    {
+        Directory.CreateDirectory(_dataDirectory);
+        using (var make = System.Diagnostics.Process.Start("mkfifo", [OptionsFile]))
+        {
+            make.WaitForExit();
+        }
+
+        // Opening a pipe waits for a writer; a run stuck there fails the test instead of hanging it.
+        var run = Task.Run(() =>
+        {
+            using var game = OpenSettings();
+            Assert.Single(game.Host.Log, line => line == $"Settings file {OptionsFile} could not be read (not a regular file); using the default settings");
+            Slider(game, "masterVolume").Value = 0.4f;
+        });
+        await run.WaitAsync(TimeSpan.FromSeconds(20));
+
+        using var file = JsonDocument.Parse(File.ReadAllBytes(OptionsFile));
+        Assert.Equal(0.4, file.RootElement.GetProperty("masterVolume").GetDouble(), 3);
+    }
+
+    [Fact]
     public void ValuesOutsideTheirRangeAreBroughtInsideAndUnknownKeysAreIgnored()
     {
         Directory.CreateDirectory(_dataDirectory);
