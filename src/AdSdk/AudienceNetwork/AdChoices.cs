@@ -26,20 +26,8 @@ public sealed class AdChoices : Behaviour
     {
         if (_label == null || _label.IsDestroyed)
         {
-            var mark = World.CreateObject("AdChoicesMark", GameObject);
-            mark.AddComponent<Image>(i =>
-            {
-                i.Stretch();
-                i.Color = new Color(1f, 1f, 1f, 0.85f);
-                i.CornerRadius = 4f;
-            });
-            _label = World.CreateObject("Text", mark).AddComponent<Text>(t =>
-            {
-                t.Stretch(2f);
-                t.FontSize = 13f;
-                t.Color = new Color(0.15f, 0.35f, 0.75f);
-                t.Shadow = false;
-            });
+            var mark = UiBuilder.Fill(World, GameObject, "AdChoicesMark", new Color(1f, 1f, 1f, 0.85f), 4f).GameObject;
+            _label = UiBuilder.FillLabel(World, mark, "Text", "", new LabelStyle(13f, new Color(0.15f, 0.35f, 0.75f), Shadow: false), 2f);
         }
 
         _label.Content = content;

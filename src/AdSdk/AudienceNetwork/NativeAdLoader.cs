@@ -1,3 +1,4 @@
+using System.Numerics;
 using HoundCompany.AdSdk.Simulation;
 using HoundCompany.Engine.Core;
 using HoundCompany.Engine.Rendering;
@@ -109,19 +110,13 @@ internal sealed class NativeAdLoader
         }
 
         var world = area.World;
-        var drawn = world.CreateObject(kind == AreaKind.Media ? "TestNativeMedia" : "TestNativeIcon", area);
-        var face = drawn.AddComponent<Button>();
+        var media = kind == AreaKind.Media;
+        var icon = kind == AreaKind.Icon;
+        var text = media ? "Test media · " + TestAdNames.Title(InterstitialAd.NetworkName) + " · " + ShownId : "AN";
+        var style = new ButtonStyle(new LabelStyle(media ? 18f : 26f, media ? Color.White : Color.Black, Bold: icon, Shadow: false), icon ? 12f : 6f, "Text", 4f);
+        var face = UiBuilder.Button(world, area, media ? "TestNativeMedia" : "TestNativeIcon", text, Vector2.Zero, Vector2.Zero, Vector2.Zero, media ? new Color(0.2f, 0.45f, 0.85f) : new Color(0.95f, 0.75f, 0.2f), style, Click);
         face.Stretch();
-        face.CornerRadius = kind == AreaKind.Icon ? 12f : 6f;
-        face.Color = kind == AreaKind.Media ? new Color(0.2f, 0.45f, 0.85f) : new Color(0.95f, 0.75f, 0.2f);
-        face.AddListener(Click);
-        var label = world.CreateObject("Text", drawn).AddComponent<Text>();
-        label.Stretch(4f);
-        label.Content = kind == AreaKind.Media ? "Test media · " + TestAdNames.Title(InterstitialAd.NetworkName) + " · " + ShownId : "AN";
-        label.FontSize = kind == AreaKind.Media ? 18f : 26f;
-        label.Bold = kind == AreaKind.Icon;
-        label.Color = kind == AreaKind.Media ? Color.White : Color.Black;
-        label.Shadow = false;
+        var drawn = face.GameObject;
         _drawn.Add(drawn);
     }
 

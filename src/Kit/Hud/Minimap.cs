@@ -33,31 +33,11 @@ public sealed class Minimap : Behaviour
     /// <summary>Builds the map under a UI parent, in the top right corner.</summary>
     public static Minimap Create(World world, GameObject parent, Transform player)
     {
-        var o = world.CreateObject("Minimap", parent);
-        var panel = o.AddComponent<Image>(i =>
-        {
-            i.Anchor(new(1f, 0f), new(190f, 190f), new(-20f, 20f));
-            i.Color = new Color(0.08f, 0.12f, 0.1f, 0.72f);
-            i.CornerRadius = 16f;
-        });
-        world.CreateObject("MinimapRing", o).AddComponent<Image>(i =>
-        {
-            i.Anchor(new(0.5f, 0.5f), new(120f, 120f));
-            i.Color = new Color(0.5f, 0.8f, 0.6f, 0.12f);
-            i.CornerRadius = 60f;
-        });
-        world.CreateObject("MinimapPlayer", o).AddComponent<Image>(i =>
-        {
-            i.Anchor(new(0.5f, 0.5f), new(12f, 18f));
-            i.Color = new Color(0.3f, 0.9f, 1f);
-            i.CornerRadius = 4f;
-        });
-        world.CreateObject("MinimapNorth", o).AddComponent<Text>(t =>
-        {
-            t.Anchor(new(0.5f, 0f), new(60f, 24f), new(0f, 4f));
-            t.Content = "MAP";
-            t.FontSize = 16f;
-        });
+        var panel = UiBuilder.Panel(world, parent, "Minimap", new(1f, 0f), new(190f, 190f), new(-20f, 20f), new Color(0.08f, 0.12f, 0.1f, 0.72f), 16f);
+        var o = panel.GameObject;
+        UiBuilder.Panel(world, o, "MinimapRing", new(0.5f, 0.5f), new(120f, 120f), Vector2.Zero, new Color(0.5f, 0.8f, 0.6f, 0.12f), 60f);
+        UiBuilder.Panel(world, o, "MinimapPlayer", new(0.5f, 0.5f), new(12f, 18f), Vector2.Zero, new Color(0.3f, 0.9f, 1f), 4f);
+        UiBuilder.Label(world, o, "MinimapNorth", "MAP", new(0.5f, 0f), new(60f, 24f), new(0f, 4f), LabelStyle.Plain(16f));
         return o.AddComponent<Minimap>(m =>
         {
             m.Player = player;

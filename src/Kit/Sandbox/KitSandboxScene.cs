@@ -74,12 +74,7 @@ public static class KitSandboxScene
         hud.Map?.Markers.Add(jeep.Transform);
         hud.Map?.Markers.Add(zone);
 
-        var banner = world.CreateObject("SandboxBanner").AddComponent<Text>(t =>
-        {
-            t.Anchor(new Vector2(0.5f, 0f), new Vector2(700f, 40f), new Vector2(0f, 16f));
-            t.FontSize = 26f;
-            t.Content = "KIT SANDBOX";
-        });
+        var banner = UiBuilder.Label(world, null, "SandboxBanner", "KIT SANDBOX", new Vector2(0.5f, 0f), new Vector2(700f, 40f), new Vector2(0f, 16f), LabelStyle.Plain(26f));
 
         world.CreateObject("SandboxGoal").AddComponent<KitSandboxGoal>(g =>
         {
