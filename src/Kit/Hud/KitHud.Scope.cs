@@ -56,11 +56,7 @@ public sealed partial class KitHud
     }
 
     private static Image Reticle(World world, GameObject lens, string name, Vector2 size, Vector2 position, Color color)
-        => world.CreateObject(name, lens).AddComponent<Image>(i =>
-        {
-            i.Anchor(new(0.5f, 0.5f), size, position);
-            i.Color = color;
-        });
+        => UiBuilder.Panel(world, lens, name, new(0.5f, 0.5f), size, position, color);
 
     private static void Block(World world, GameObject parent, Vector2 edge, Vector2 span, Vector2 size, Color color, bool vertical = false)
     {
