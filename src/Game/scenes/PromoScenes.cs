@@ -37,12 +37,7 @@ public static class PromoScenes
         MenuUi.Label(world, strip, "CaptionText", "PLAY FREE", MenuUi.Centre, new Vector2(size, 24f), Vector2.Zero, 16f, MenuUi.Accent, bold: true).Shadow = false;
 
         var shower = icon.AddComponent<AdIcon_Shower>();
-        var tap = world.CreateObject("AdIconButton", icon).AddComponent<Button>(b =>
-        {
-            b.Color = Color.Clear;
-            b.CornerRadius = 0f;
-        });
-        tap.Stretch();
+        var tap = ClearTap(world, icon, "AdIconButton");
         tap.AddListener(shower.on_Icon_Click);
         MenuUi.Button(world, icon, "CrossButton", "X", MenuUi.TopRight, new Vector2(34f, 34f), new Vector2(12f, -12f), MenuUi.Ink, shower.OnCrossbtn, 18f);
         return shower;
@@ -56,17 +51,20 @@ public static class PromoScenes
         var picture = world.CreateObject("FullScreenPromo", root);
         picture.AddComponent<RawImage>().Stretch();
         var controller = picture.AddComponent<FullScreen_IntersController>();
-        var tap = world.CreateObject("PromoButton", picture).AddComponent<Button>(b =>
-        {
-            b.Color = Color.Clear;
-            b.CornerRadius = 0f;
-        });
-        tap.Stretch();
+        var tap = ClearTap(world, picture, "PromoButton");
         tap.AddListener(controller.on_ClickAdButton);
 
         var badge = MenuUi.Panel(world, root, "AdBadge", MenuUi.TopLeft, new Vector2(64f, 34f), new Vector2(24f, 24f), MenuUi.Accent, 8f);
         badge.GetComponent<Image>()!.BlocksPointer = false;
         MenuUi.Label(world, badge, "AdBadgeText", "AD", MenuUi.Centre, new Vector2(64f, 30f), Vector2.Zero, 20f, MenuUi.AccentDark, bold: true).Shadow = false;
         MenuUi.Button(world, root, "CloseButton", "X", MenuUi.TopRight, new Vector2(72f, 72f), new Vector2(-24f, 24f), MenuUi.Ink, controller.on_CloseButton, 36f).IsBackButton = true;
+    }
+
+    /// <summary>An invisible square button over the whole picture, so a tap anywhere on it counts.</summary>
+    private static Button ClearTap(World world, GameObject picture, string name)
+    {
+        var tap = UiBuilder.Button(world, picture, name, null, MenuUi.Centre, Vector2.Zero, Vector2.Zero, Color.Clear, new ButtonStyle(default, CornerRadius: 0f));
+        tap.Stretch();
+        return tap;
     }
 }

@@ -27,12 +27,7 @@ public sealed partial class KitHud
     {
         for (var i = 0; i < _damageMarkers.Length; i++)
         {
-            var image = world.CreateObject("DamageMarker", parent).AddComponent<Image>(m =>
-            {
-                m.Anchor(new(0.5f, 0.5f), new(110f, 14f));
-                m.Color = new Color(0.95f, 0.12f, 0.08f, 0f);
-                m.CornerRadius = 7f;
-            });
+            var image = UiBuilder.Panel(world, parent, "DamageMarker", new(0.5f, 0.5f), new(110f, 14f), Vector2.Zero, new Color(0.95f, 0.12f, 0.08f, 0f), 7f);
             image.GameObject.SetActive(false);
             _damageMarkers[i] = new DamageMarker { Image = image };
         }
