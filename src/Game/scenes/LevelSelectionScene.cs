@@ -93,19 +93,18 @@ public static class LevelSelectionScene
         var fontSize = MathF.Min(44f, width * 0.3f);
         var padlock = new Vector2(MathF.Round(height * 0.3f));
         var button = MenuUi.Button(world, grid, "Level" + number, number.ToString(System.Globalization.CultureInfo.InvariantCulture), MenuUi.TopLeft, new Vector2(width, height), position, MenuUi.Olive, () => { }, fontSize);
-        lockIcon = world.CreateObject("Lock", button.GameObject);
-        var icon = lockIcon;
+        GameObject Padlock(GameObject parent, string name)
+            => UiBuilder.Panel(world, parent, name, new Vector2(1f, 0f), padlock, new Vector2(-6f, 6f), Color.White, texture: MenuArt.Padlock()).GameObject;
         if (shaded)
         {
-            lockIcon.AddComponent<Image>(i =>
-            {
-                i.Color = new Color(0.04f, 0.06f, 0.05f, 0.55f);
-                i.CornerRadius = button.CornerRadius;
-            }).Stretch();
-            icon = world.CreateObject("Padlock", lockIcon);
+            lockIcon = UiBuilder.Fill(world, button.GameObject, "Lock", new Color(0.04f, 0.06f, 0.05f, 0.55f), button.CornerRadius).GameObject;
+            Padlock(lockIcon, "Padlock");
+        }
+        else
+        {
+            lockIcon = Padlock(button.GameObject, "Lock");
         }
 
-        icon.AddComponent<Image>(i => i.Texture = MenuArt.Padlock()).Anchor(new Vector2(1f, 0f), padlock, new Vector2(-6f, 6f));
         return button;
     }
 
