@@ -1,3 +1,4 @@
+using HoundCompany.Engine.Audio;
 using HoundCompany.Engine.Core;
 using HoundCompany.Engine.Input;
 using HoundCompany.Engine.UI;
@@ -45,20 +46,31 @@ public sealed class SettingsMenu : Behaviour
 
     private PlayerSettings Settings => World.System<PlayerSettings>();
 
+    /// <summary>The buttons' click, as on every other screen.</summary>
+    public AudioSource? ClickSound { get; set; }
+
     public void Open()
     {
+        Click();
         Panel.SetActive(true);
-        ShowPage(keys: false);
+        SwitchPage(keys: false);
     }
 
     public void Close()
     {
+        Click();
         StopWaiting();
         Panel.SetActive(false);
         Closed?.Invoke();
     }
 
     public void ShowPage(bool keys)
+    {
+        Click();
+        SwitchPage(keys);
+    }
+
+    private void SwitchPage(bool keys)
     {
         StopWaiting();
         GamePage.SetActive(!keys);
@@ -77,12 +89,14 @@ public sealed class SettingsMenu : Behaviour
 
     public void ToggleOption(PlayerOption option)
     {
+        Click();
         Settings.Toggle(option);
         Refresh();
     }
 
     public void NextWindowSize()
     {
+        Click();
         var width = (int)Settings.Get(PlayerOption.WindowWidth);
         var height = (int)Settings.Get(PlayerOption.WindowHeight);
         var at = Array.FindIndex(WindowSizes, size => size.Width == width && size.Height == height);
@@ -94,6 +108,7 @@ public sealed class SettingsMenu : Behaviour
 
     public void BeginRebind(KitAction action)
     {
+        Click();
         _waitingFor = action;
         _waitingSinceFrame = Time.FrameCount;
         World.System<UiSystem>().SuspendKeys = true;
@@ -102,6 +117,7 @@ public sealed class SettingsMenu : Behaviour
 
     public void ResetToDefaults()
     {
+        Click();
         Settings.ResetToDefaults();
         Refresh();
     }
@@ -170,6 +186,14 @@ public sealed class SettingsMenu : Behaviour
     }
 
     protected override void OnEnable() => Settings.OpenMenu = this;
+
+    private void Click()
+    {
+        if (ClickSound is { IsActiveAndEnabled: true } sound)
+        {
+            sound.Play();
+        }
+    }
 
     private void StopWaiting()
     {

@@ -24,6 +24,7 @@ public static class SettingsPanel
         var size = new Vector2(1000f, 660f);
         var (overlay, card) = MenuUi.Dialog(world, parent, "SettingsPanel", "SETTINGS", "", size, sortingOrder);
         var menu = overlay.AddComponent<SettingsMenu>(m => m.Panel = overlay);
+        menu.ClickSound = MenuUi.ClickSound(world, parent);
 
         MenuUi.Button(world, card, "GameTab", "GAME", MenuUi.TopLeft, new Vector2(150f, 44f), new Vector2(40f, 30f), MenuUi.Steel, () => menu.ShowPage(keys: false), 20f);
         MenuUi.Button(world, card, "KeysTab", "KEYS", MenuUi.TopLeft, new Vector2(150f, 44f), new Vector2(200f, 30f), MenuUi.Steel, () => menu.ShowPage(keys: true), 20f);

@@ -3,7 +3,7 @@ using HoundCompany.Game.Scenes;
 
 namespace HoundCompany.Game.Tests.Frontend;
 
-/// <summary>The buttons of the menus, the shop, the level selection and the mission panels play their click.</summary>
+/// <summary>The buttons of the menus, the shop, the level selection, the mission panels and the settings play their click.</summary>
 [Collection(AdStaticsCollection.Name)]
 public sealed class ButtonClickTests
 {
@@ -29,6 +29,11 @@ public sealed class ButtonClickTests
     [InlineData(GamePlayScene.Name, "StartMissionButton PauseButton", "ResumeButton")]
     [InlineData(GamePlayScene.Name, "StartMissionButton PauseButton", "PauseRestartButton")]
     [InlineData(GamePlayScene.Name, "StartMissionButton PauseButton", "PauseMainMenuButton")]
+    [InlineData(MainMenuScene.Name, "", "SettingsButton")]
+    [InlineData(MainMenuScene.Name, "SettingsButton", "KeysTab")]
+    [InlineData(MainMenuScene.Name, "SettingsButton", "invertLookToggle")]
+    [InlineData(MainMenuScene.Name, "SettingsButton", "SettingsBackButton")]
+    [InlineData(GamePlayScene.Name, "StartMissionButton PauseButton", "PauseSettingsButton")]
     public void TheButtonPlaysTheClick(string scene, string before, string button)
     {
         using var game = new FrontendHost().Boot(scene, ("TotalEarning", 5000));
