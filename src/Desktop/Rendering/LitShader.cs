@@ -12,6 +12,13 @@ internal static class LitShader
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
+        // Merged meshes carry per corner what a shape alone gets from uniforms: pattern coordinates, edge
+        // coordinates, edge limits (in the tangent's first two) and the colour.
+        in vec2 vertexTexCoord;
+        in vec2 vertexTexCoord2;
+        in vec4 vertexTangent;
+        in vec4 vertexColor;
+        uniform int baked;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
@@ -30,6 +37,7 @@ internal static class LitShader
         out vec2 edgeLimit;
         out vec3 ambient;
         out float facing;
+        out vec4 tint;
         void main()
         {
             // Shapes are flat-faced, so light worked out at the corners is the light across each face.
@@ -39,6 +47,17 @@ internal static class LitShader
             vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             facing = dot(n, -normalize(lightDir));
             ambient = mix(groundAmbientColor, ambientColor, 0.5 + 0.5 * n.y);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            if (baked != 0)
+            {
+                uv = vertexTexCoord;
+                edgeCoord = vertexTexCoord2;
+                edgeLimit = vertexTangent.xy;
+                tint = vertexColor;
+                return;
+            }
+
+            tint = vec4(1.0);
             // The pattern and the edge rim lie in the face's own plane: pick the two axes across the face.
             vec3 an = abs(vertexNormal);
             vec3 p = vertexPosition * patternScale;
@@ -46,7 +65,6 @@ internal static class LitShader
             if (an.y >= max(an.x, an.z)) { uv = p.xz; edgeCoord = e.xz; edgeLimit = edgeHalf.xz; }
             else if (an.x >= an.z) { uv = p.zy; edgeCoord = e.zy; edgeLimit = edgeHalf.zy; }
             else { uv = p.xy; edgeCoord = e.xy; edgeLimit = edgeHalf.xy; }
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
@@ -63,6 +81,7 @@ internal static class LitShader
         in vec2 edgeLimit;
         in vec3 ambient;
         in float facing;
+        in vec4 tint;
         uniform sampler2D texture0;
         uniform sampler2D texture1;
         uniform vec4 colDiffuse;
@@ -98,7 +117,7 @@ internal static class LitShader
 
         void main()
         {
-            vec3 albedo = colDiffuse.rgb * texture(texture0, uv).rgb * 2.0;
+            vec3 albedo = colDiffuse.rgb * tint.rgb * texture(texture0, uv).rgb * 2.0;
             if (edgeLimit.x > 0.0)
             {
                 // A thin dark rim along a box's edges makes it read as solid.
@@ -125,7 +144,7 @@ internal static class LitShader
             towards *= towards;
             towards *= towards;
             vec3 haze = mix(fogColor, lightColor, towards * towards * 0.35);
-            finalColor = vec4(mix(lit, haze, fog), colDiffuse.a);
+            finalColor = vec4(mix(lit, haze, fog), colDiffuse.a * tint.a);
         }
         """;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using HoundCompany.Desktop.Rendering.Batching;
 using HoundCompany.Engine.Core;
 using HoundCompany.Engine.Mathematics;
 using HoundCompany.Engine.Rendering;
@@ -29,6 +30,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     private readonly int _shadowTexelLoc;
     private readonly int _patternScaleLoc;
     private readonly int _edgeHalfLoc;
+    private readonly int _bakedLoc;
     private readonly int _pointPosLoc;
     private readonly int _pointColorLoc;
     private readonly int _pointFadeLoc;
@@ -39,6 +41,9 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     private readonly SceneDrawList _drawList = new();
     private readonly List<DrawItem> _opaque = [];
     private readonly List<DrawItem> _transparent = [];
+    private readonly StaticBatches _static;
+    private readonly DynamicBatches _dynamic;
+    private readonly DynamicBatches _casters;
 
     public SceneRenderer(ShadowQuality shadows)
     {
@@ -60,6 +65,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         _shadowTexelLoc = Raylib.GetShaderLocation(_shader, "shadowTexel");
         _patternScaleLoc = Raylib.GetShaderLocation(_shader, "patternScale");
         _edgeHalfLoc = Raylib.GetShaderLocation(_shader, "edgeHalf");
+        _bakedLoc = Raylib.GetShaderLocation(_shader, "baked");
         _pointPosLoc = Raylib.GetShaderLocation(_shader, "pointPos");
         _pointColorLoc = Raylib.GetShaderLocation(_shader, "pointColor");
         _pointFadeLoc = Raylib.GetShaderLocation(_shader, "pointFade");
@@ -73,6 +79,10 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
 
         (_depthShader, _depthMaterial) = LoadDepthPass();
         (_skyShader, _skyMaterial, _skyDome) = LoadSky();
+        var units = new UnitGeometry();
+        _static = new StaticBatches(_meshes, units);
+        _dynamic = new DynamicBatches(_meshes, units);
+        _casters = new DynamicBatches(_meshes, units);
     }
 
     /// <summary>Meshes drawn in the last frame, over every camera and the shadow pass.</summary>
@@ -84,6 +94,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         DrawCalls = 0;
         CollectCameras(world);
         _drawList.Gather(world);
+        _static.Scenery.Update(_drawList.All);
         var sun = world.FindObjectOfType<DirectionalLight>();
         DrawShadowMap(world, sun);
         foreach (var camera in _cameras)
@@ -106,7 +117,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
 
             Begin3D(camera, x, y, w, h, screenHeight);
             SetSceneUniforms(world, camera, sun);
-            DrawShapes(world, camera, sun, (float)w / h, MeshDetail.PixelScale(camera.FieldOfView, h));
+            DrawShapes(world, camera, sun, (float)w / h, MeshDetail.PixelScale(camera.FieldOfView, h), smallView: h * 2 < screenHeight);
             End3D();
             Raylib.EndScissorMode();
         }
@@ -114,6 +125,9 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        _static.Dispose();
+        _dynamic.Dispose();
+        _casters.Dispose();
         _meshes.Dispose();
         _surfaces.Dispose();
         _shadowMap?.Dispose();
@@ -202,15 +216,25 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         SetPointLight(world, camera.Transform.Position);
     }
 
-    // Only what the camera can see is drawn; round shapes small on screen take a coarser mesh.
-    private void DrawShapes(World world, Camera camera, DirectionalLight? sun, float aspect, float pixelScale)
+    // Only what the camera can see is drawn; round shapes small on screen take a coarser mesh. Solid shapes go in
+    // batches: the moving ones merged per surface this pass, the settled scenery in its baked patches.
+    private void DrawShapes(World world, Camera camera, DirectionalLight? sun, float aspect, float pixelScale, bool smallView)
     {
         var eye = camera.Transform.Position;
         _drawList.Cull(camera, aspect, _opaque, _transparent);
+        _dynamic.Clear();
         foreach (var item in _opaque)
         {
-            DrawShape(item, MeshDetail.For(item.Center, item.Radius, eye, pixelScale));
+            if (!_static.Scenery.IsBaked(item.Renderer))
+            {
+                _dynamic.Add(item, MeshDetail.For(item.Center, item.Radius, eye, pixelScale), item.Renderer.Surface);
+            }
         }
+
+        Raylib.SetShaderValue(_shader, _bakedLoc, 1, ShaderUniformDataType.Int);
+        DrawCalls += _dynamic.Draw(_material, _surfaces);
+        DrawCalls += _static.Draw(Frustum.FromCamera(camera, aspect), eye, pixelScale, _material, _surfaces, smallView);
+        Raylib.SetShaderValue(_shader, _bakedLoc, 0, ShaderUniformDataType.Int);
 
         if (camera.ClearsSky)
         {
@@ -246,7 +270,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     }
 
     /// <summary>How long the unit mesh's three axes come out in the world: the metres one mesh unit covers.</summary>
-    private static Vector3 AxisLengths(Matrix4x4 m) => new(
+    internal static Vector3 AxisLengths(Matrix4x4 m) => new(
         MathF.Sqrt((m.M11 * m.M11) + (m.M12 * m.M12) + (m.M13 * m.M13)),
         MathF.Sqrt((m.M21 * m.M21) + (m.M22 * m.M22) + (m.M23 * m.M23)),
         MathF.Sqrt((m.M31 * m.M31) + (m.M32 * m.M32) + (m.M33 * m.M33)));
