@@ -7,8 +7,8 @@ using Raylib_cs;
 namespace HoundCompany.Desktop.Rendering.Batching;
 
 /// <summary>
-/// The baked scenery's meshes: one per surface and patch of ground and detail level, made when first drawn and
-/// remade when the patch has changed, plus one of the patch's shadow casters for the sun's view.
+/// The baked scenery's meshes: one per surface and patch of ground, made when first drawn and remade when the patch
+/// has changed, plus one of the patch's shadow casters for the sun's view.
 /// </summary>
 internal sealed unsafe class StaticBatches(PrimitiveMeshes meshes, UnitGeometry units) : IDisposable
 {
@@ -21,13 +21,12 @@ internal sealed unsafe class StaticBatches(PrimitiveMeshes meshes, UnitGeometry 
 
     /// <summary>
     /// Draws every patch the view may see, nearest first so the depth test spares the shading of what they hide;
-    /// returns the draw calls made. A small view draws each surface whole, no finer than medium detail: it sees much
-    /// of the level through few pixels, so fewer calls matter more there than finer meshes.
+    /// returns the draw calls made.
     /// </summary>
-    public int Draw(in Frustum frustum, Vector3 eye, float pixelScale, Material material, SurfaceTextures surfaces, bool smallView)
+    public int Draw(in Frustum frustum, Vector3 eye, Material material, SurfaceTextures surfaces)
     {
         _visible.Clear();
-        foreach (var patch in smallView ? Scenery.Wholes : Scenery.Patches)
+        foreach (var patch in Scenery.Patches)
         {
             if (patch.Members.Count > 0 && frustum.Intersects(patch.Center, patch.Radius))
             {
@@ -39,16 +38,8 @@ internal sealed unsafe class StaticBatches(PrimitiveMeshes meshes, UnitGeometry 
         material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
         foreach (var (patch, _) in _visible)
         {
-            var detail = patch.RoundRadius > 0f
-                ? MeshDetail.For(patch.NearestPoint(eye), patch.RoundRadius, eye, pixelScale)
-                : MeshDetail.Full;
-            if (smallView)
-            {
-                detail = Math.Max(detail, MeshDetail.Medium);
-            }
-
             material.Maps[(int)MaterialMapIndex.Albedo].Texture = surfaces.For(patch.Surface);
-            Raylib.DrawMesh(MeshFor(patch, detail), material, Matrix4x4.Identity);
+            Raylib.DrawMesh(MeshFor(patch), material, Matrix4x4.Identity);
         }
 
         return _visible.Count;
@@ -110,10 +101,10 @@ internal sealed unsafe class StaticBatches(PrimitiveMeshes meshes, UnitGeometry 
         return built;
     }
 
-    private Mesh MeshFor(SceneryPatch patch, int detail)
+    private Mesh MeshFor(SceneryPatch patch)
     {
         var built = BuiltFor(patch);
-        if (built.Lit[detail] is { } mesh)
+        if (built.Lit is { } mesh)
         {
             return mesh;
         }
@@ -121,11 +112,11 @@ internal sealed unsafe class StaticBatches(PrimitiveMeshes meshes, UnitGeometry 
         _geometry.Clear();
         foreach (var member in patch.Members)
         {
-            AddMember(member, detail);
+            AddMember(member, MeshDetail.Full);
         }
 
         mesh = _geometry.ToMesh(dynamic: false);
-        built.Lit[detail] = mesh;
+        built.Lit = mesh;
         return mesh;
     }
 
@@ -158,19 +149,16 @@ internal sealed unsafe class StaticBatches(PrimitiveMeshes meshes, UnitGeometry 
     {
         public int Version { get; set; } = -1;
 
-        public Mesh?[] Lit { get; } = new Mesh?[3];
+        public Mesh? Lit { get; set; }
 
         public Mesh? Casters { get; set; }
 
         public void Unload()
         {
-            for (var i = 0; i < Lit.Length; i++)
+            if (Lit is { } lit)
             {
-                if (Lit[i] is { } mesh)
-                {
-                    Raylib.UnloadMesh(mesh);
-                    Lit[i] = null;
-                }
+                Raylib.UnloadMesh(lit);
+                Lit = null;
             }
 
             if (Casters is { } casters)

@@ -4,10 +4,12 @@ using HoundCompany.Engine.Rendering.Culling;
 namespace HoundCompany.Engine.Rendering.Batching;
 
 /// <summary>
-/// Which shapes are scenery to be merged into a few meshes: a solid shape that has not changed for a while is baked
-/// with the others of its surface on its patch of ground, and is no longer drawn alone. A baked shape that moves,
-/// changes or disappears is taken out (its patch goes stale) and from then on is drawn with the moving shapes.
-/// Colour, pattern and edges go into the merged meshes' corners, so only the surface texture splits them.
+/// Which shapes are scenery to be merged into a few meshes: a solid, flat-faced shape that has not changed for a
+/// while is baked with the others of its surface on its patch of ground, and is no longer drawn alone. A baked shape
+/// that moves, changes or disappears is taken out (its patch goes stale) and from then on is drawn with the moving
+/// shapes. Colour, pattern and edges go into the merged meshes' corners, so only the surface texture splits them.
+/// Round shapes are never baked: drawn with the moving ones they keep their own detail level and their own culling,
+/// where a patch would have to draw all of them as finely as its nearest one needs.
 /// </summary>
 public sealed class BakedScenery
 {
@@ -18,20 +20,16 @@ public sealed class BakedScenery
     /// Edge of a patch of ground in metres: large, so a view covers few patches. Each surface's patches are laid out
     /// from where its first shape was baked, so a surface used in one spot is not cut in pieces by a fixed grid line.
     /// </summary>
-    public const float PatchSize = 96f;
+    public const float PatchSize = 48f;
 
     private readonly Dictionary<ShapeRenderer, BakedShape> _tracked = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<(Surface Surface, int X, int Z), SceneryPatch> _patches = [];
-    private readonly Dictionary<Surface, SceneryPatch> _wholes = [];
     private readonly Dictionary<Surface, Vector3> _anchors = [];
     private readonly List<ShapeRenderer> _gone = [];
     private int _frame;
 
     /// <summary>The baked shapes by surface and patch of ground.</summary>
     public IEnumerable<SceneryPatch> Patches => _patches.Values;
-
-    /// <summary>The same shapes, each surface's in one patch, for small views that see much of the level through few pixels.</summary>
-    public IEnumerable<SceneryPatch> Wholes => _wholes.Values;
 
     /// <summary>Whether the shape is drawn as part of a baked patch this frame.</summary>
     public bool IsBaked(ShapeRenderer shape) => _tracked.TryGetValue(shape, out var t) && t.Patch != null;
@@ -77,7 +75,7 @@ public sealed class BakedScenery
 
                 _gone.Add(shape);
             }
-            else if (t.Patch == null && !t.NeverBake && t.SettledFrames >= SettleFrames && t.Color.A >= 1f)
+            else if (t.Patch == null && !t.NeverBake && t.SettledFrames >= SettleFrames && t.Color.A >= 1f && t.Shape is Shape.Box or Shape.Plane)
             {
                 Bake(t);
             }
@@ -105,23 +103,13 @@ public sealed class BakedScenery
             _patches.Add(key, patch);
         }
 
-        if (!_wholes.TryGetValue(t.Surface, out var whole))
-        {
-            whole = new SceneryPatch(t.Surface);
-            _wholes.Add(t.Surface, whole);
-        }
-
         patch.Add(t);
-        whole.Add(t);
         t.Patch = patch;
-        t.Whole = whole;
     }
 
     private static void TakeOut(BakedShape t)
     {
         t.Patch!.Remove(t);
         t.Patch = null;
-        t.Whole!.Remove(t);
-        t.Whole = null;
     }
 }

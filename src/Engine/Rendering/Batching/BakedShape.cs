@@ -39,8 +39,6 @@ public sealed class BakedShape
 
     internal SceneryPatch? Patch { get; set; }
 
-    internal SceneryPatch? Whole { get; set; }
-
     internal bool Matches(in DrawItem item)
     {
         var r = item.Renderer;

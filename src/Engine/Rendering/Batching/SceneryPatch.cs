@@ -3,7 +3,7 @@ using System.Numerics;
 namespace HoundCompany.Engine.Rendering.Batching;
 
 /// <summary>
-/// The baked shapes of one surface on one patch of ground (or over the whole level), to be drawn as one mesh. Its
+/// The baked shapes of one surface on one patch of ground, to be drawn as one mesh. Its
 /// <see cref="Version"/> changes whenever a member comes or goes, so a mesh made from it knows when it is stale.
 /// </summary>
 public sealed class SceneryPatch
@@ -12,7 +12,7 @@ public sealed class SceneryPatch
     private bool _stale = true;
     private Vector3 _min;
     private Vector3 _max;
-    private float _center;
+    private float _radius;
 
     internal SceneryPatch(Surface surface) => Surface = surface;
 
@@ -38,21 +38,15 @@ public sealed class SceneryPatch
         get
         {
             Refresh();
-            return _center;
+            return _radius;
         }
     }
 
-    /// <summary>The largest bounding radius of a round member, which decides the patch's detail; 0 without any.</summary>
-    public float RoundRadius { get; private set; }
-
-    /// <summary>The point of the patch's bounds nearest the eye, stepped back by the round radius, so the patch's detail is the finest any member needs.</summary>
+    /// <summary>The point of the patch's bounds nearest the eye, by which patches are drawn near to far.</summary>
     public Vector3 NearestPoint(Vector3 eye)
     {
         Refresh();
-        var nearest = Vector3.Clamp(eye, _min, _max);
-        var away = nearest - eye;
-        var length = away.Length();
-        return length > 1e-4f ? nearest + (away / length * RoundRadius) : nearest;
+        return Vector3.Clamp(eye, _min, _max);
     }
 
     internal void Add(BakedShape shape)
@@ -83,15 +77,10 @@ public sealed class SceneryPatch
         _stale = false;
         _min = new Vector3(float.PositiveInfinity);
         _max = new Vector3(float.NegativeInfinity);
-        RoundRadius = 0f;
         foreach (var m in _members)
         {
             _min = Vector3.Min(_min, m.Center - new Vector3(m.Radius));
             _max = Vector3.Max(_max, m.Center + new Vector3(m.Radius));
-            if (m.Shape is Shape.Sphere or Shape.Cylinder or Shape.Capsule)
-            {
-                RoundRadius = MathF.Max(RoundRadius, m.Radius);
-            }
         }
 
         if (_members.Count == 0)
@@ -99,6 +88,6 @@ public sealed class SceneryPatch
             _min = _max = Vector3.Zero;
         }
 
-        _center = (_max - _min).Length() * 0.5f;
+        _radius = (_max - _min).Length() * 0.5f;
     }
 }
