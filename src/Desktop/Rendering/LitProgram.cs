@@ -16,20 +16,23 @@ internal sealed class LitProgram : IDisposable
             throw new DesktopHostException("The lit shader could not be compiled; the graphics driver needs OpenGL 3.3");
         }
 
-        Material = Raylib.LoadMaterialDefault();
-        Material.Shader = Shader;
+        var material = Raylib.LoadMaterialDefault();
+        material.Shader = Shader;
         if (shadowMap is { } map)
         {
             unsafe
             {
-                Material.Maps[(int)MaterialMapIndex.Metalness].Texture = map;
+                material.Maps[(int)MaterialMapIndex.Metalness].Texture = map;
             }
         }
+
+        Material = material;
     }
 
     public Shader Shader { get; }
 
-    public Material Material;
+    /// <summary>The material drawn with; its maps live in native memory, so setting a map through a copy sets it for all.</summary>
+    public Material Material { get; }
 
     public void Set(string uniform, Vector3 value) => Raylib.SetShaderValue(Shader, Location(uniform), value, ShaderUniformDataType.Vec3);
 

@@ -28,7 +28,15 @@ internal sealed unsafe class StaticBatches(PrimitiveMeshes meshes, UnitGeometry 
         _visible.Clear();
         foreach (var patch in Scenery.Patches)
         {
-            if (patch.Members.Count > 0 && frustum.Intersects(patch.Center, patch.Radius))
+            if (patch.Members.Count == 0)
+            {
+                // Emptied (its shapes moved or the scene changed): give its meshes back.
+                if (_built.Remove(patch, out var emptied))
+                {
+                    emptied.Unload();
+                }
+            }
+            else if (frustum.Intersects(patch.Center, patch.Radius))
             {
                 _visible.Add((patch, Vector3.DistanceSquared(patch.NearestPoint(eye), eye)));
             }
