@@ -7,18 +7,42 @@ namespace HoundCompany.Desktop.Rendering.Batching;
 
 /// <summary>
 /// Moving shapes of one pass, merged per surface into one streamed mesh each and drawn in one call per surface;
-/// colour, pattern and edges ride in the corners. The meshes are kept from frame to frame and only grow.
+/// colour, pattern and edges ride in the corners. The meshes are kept from frame to frame and only grow. Each shape's
+/// placed triangles are kept too, and reused while it stays as it was (round scenery, a soldier standing still).
 /// </summary>
 internal sealed class DynamicBatches(PrimitiveMeshes meshes, UnitGeometry units) : IDisposable
 {
     private readonly Dictionary<Surface, Batch> _batches = [];
+    // Passes after which a shape's kept triangles are dropped when it has not been drawn.
+    private const int KeepForPasses = 240;
+
     private readonly List<(Mesh Mesh, Matrix4x4 Local)> _parts = [];
+    private readonly Dictionary<(ShapeRenderer Shape, int Detail), Placed> _placed = [];
+    private readonly List<(ShapeRenderer, int)> _stale = [];
+    private int _pass;
 
     public void Clear()
     {
         foreach (var batch in _batches.Values)
         {
             batch.Geometry.Clear();
+        }
+
+        if (++_pass % KeepForPasses == 0)
+        {
+            _stale.Clear();
+            foreach (var (key, placed) in _placed)
+            {
+                if (_pass - placed.UsedPass > KeepForPasses)
+                {
+                    _stale.Add(key);
+                }
+            }
+
+            foreach (var key in _stale)
+            {
+                _placed.Remove(key);
+            }
         }
     }
 
@@ -31,12 +55,27 @@ internal sealed class DynamicBatches(PrimitiveMeshes meshes, UnitGeometry units)
             _batches.Add(group, batch);
         }
 
-        _parts.Clear();
-        meshes.Parts(item.Renderer.Shape, item.Renderer.Size, detail, _parts);
-        foreach (var (mesh, local) in _parts)
+        var shape = item.Renderer;
+        if (!_placed.TryGetValue((shape, detail), out var placed))
         {
-            batch.Geometry.Add(mesh, local * item.World, item.Renderer);
+            placed = new Placed(new GeometryBuffer(units, capacity: 0));
+            _placed.Add((shape, detail), placed);
         }
+
+        if (!placed.Holds(item))
+        {
+            placed.Take(item);
+            placed.Geometry.Clear();
+            _parts.Clear();
+            meshes.Parts(shape.Shape, shape.Size, detail, _parts);
+            foreach (var (mesh, local) in _parts)
+            {
+                placed.Geometry.Add(mesh, local * item.World, shape);
+            }
+        }
+
+        placed.UsedPass = _pass;
+        batch.Geometry.Append(placed.Geometry);
     }
 
     /// <summary>Uploads and draws every batch that has triangles, each with its surface's texture when given; returns the draw calls made.</summary>
@@ -93,6 +132,7 @@ internal sealed class DynamicBatches(PrimitiveMeshes meshes, UnitGeometry units)
         }
 
         _batches.Clear();
+        _placed.Clear();
     }
 
     private static void Unload(Batch batch)
@@ -100,6 +140,33 @@ internal sealed class DynamicBatches(PrimitiveMeshes meshes, UnitGeometry units)
         var mesh = batch.Mesh;
         mesh.VertexCount = batch.Capacity;
         Raylib.UnloadMesh(mesh);
+    }
+
+    /// <summary>One shape's triangles as placed, with what they were made from.</summary>
+    private sealed class Placed(GeometryBuffer geometry)
+    {
+        private Matrix4x4 _world;
+        private HoundCompany.Engine.Rendering.Color _color;
+        private Shape _shape;
+        private Vector3 _size;
+        private Surface _surface;
+        private bool _filled;
+
+        public GeometryBuffer Geometry { get; } = geometry;
+
+        public int UsedPass { get; set; }
+
+        public bool Holds(in DrawItem item)
+        {
+            var r = item.Renderer;
+            return _filled && item.World == _world && r.Color == _color && r.Shape == _shape && r.Size == _size && r.Surface == _surface;
+        }
+
+        public void Take(in DrawItem item)
+        {
+            var r = item.Renderer;
+            (_world, _color, _shape, _size, _surface, _filled) = (item.World, r.Color, r.Shape, r.Size, r.Surface, true);
+        }
     }
 
     private sealed class Batch(GeometryBuffer geometry)

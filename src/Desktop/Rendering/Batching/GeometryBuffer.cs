@@ -12,14 +12,23 @@ namespace HoundCompany.Desktop.Rendering.Batching;
 internal sealed unsafe class GeometryBuffer
 {
     private readonly UnitGeometry _units;
-    private Vector3[] _positions = new Vector3[1024];
-    private Vector3[] _normals = new Vector3[1024];
-    private Vector2[] _uvs = new Vector2[1024];
-    private Vector2[] _edges = new Vector2[1024];
-    private Vector4[] _limits = new Vector4[1024];
-    private Raylib_cs.Color[] _colors = new Raylib_cs.Color[1024];
+    private Vector3[] _positions;
+    private Vector3[] _normals;
+    private Vector2[] _uvs;
+    private Vector2[] _edges;
+    private Vector4[] _limits;
+    private Raylib_cs.Color[] _colors;
 
-    public GeometryBuffer(UnitGeometry units) => _units = units;
+    public GeometryBuffer(UnitGeometry units, int capacity = 1024)
+    {
+        _units = units;
+        _positions = new Vector3[capacity];
+        _normals = new Vector3[capacity];
+        _uvs = new Vector2[capacity];
+        _edges = new Vector2[capacity];
+        _limits = new Vector4[capacity];
+        _colors = new Raylib_cs.Color[capacity];
+    }
 
     public int Count { get; private set; }
 
@@ -81,6 +90,20 @@ internal sealed unsafe class GeometryBuffer
         }
 
         Count += positions.Length;
+    }
+
+    /// <summary>Adds every triangle of another buffer as it stands.</summary>
+    public void Append(GeometryBuffer other)
+    {
+        var n = other.Count;
+        Reserve(Count + n);
+        Array.Copy(other._positions, 0, _positions, Count, n);
+        Array.Copy(other._normals, 0, _normals, Count, n);
+        Array.Copy(other._uvs, 0, _uvs, Count, n);
+        Array.Copy(other._edges, 0, _edges, Count, n);
+        Array.Copy(other._limits, 0, _limits, Count, n);
+        Array.Copy(other._colors, 0, _colors, Count, n);
+        Count += n;
     }
 
     /// <summary>Copies the triangles into a new GPU mesh with room for <paramref name="capacity"/> corners (the caller unloads it).</summary>
