@@ -8,10 +8,24 @@ namespace HoundCompany.Desktop.Rendering;
 /// </summary>
 internal static class LitShader
 {
-    public const string Vertex = """
+    /// <summary>
+    /// The per-corner part. The merged variant reads from each corner what a shape alone gets from uniforms: pattern
+    /// coordinates, edge coordinates, edge limits (in the tangent) and the colour, so merged scenery looks the same.
+    /// </summary>
+    public static string Vertex(bool merged) => merged ? VertexSource.Replace("#define MERGED 0", "#define MERGED 1", StringComparison.Ordinal) : VertexSource;
+
+    private const string VertexSource = """
         #version 330
+        #define MERGED 0
         in vec3 vertexPosition;
         in vec3 vertexNormal;
+        #if MERGED
+        in vec2 vertexTexCoord;
+        in vec2 vertexTexCoord2;
+        in vec4 vertexTangent;
+        in vec4 vertexColor;
+        out vec4 tint;
+        #endif
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
@@ -39,6 +53,12 @@ internal static class LitShader
             vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             facing = dot(n, -normalize(lightDir));
             ambient = mix(groundAmbientColor, ambientColor, 0.5 + 0.5 * n.y);
+            #if MERGED
+            uv = vertexTexCoord;
+            edgeCoord = vertexTexCoord2;
+            edgeLimit = vertexTangent.xy;
+            tint = vertexColor;
+            #else
             // The pattern and the edge rim lie in the face's own plane: pick the two axes across the face.
             vec3 an = abs(vertexNormal);
             vec3 p = vertexPosition * patternScale;
@@ -46,16 +66,28 @@ internal static class LitShader
             if (an.y >= max(an.x, an.z)) { uv = p.xz; edgeCoord = e.xz; edgeLimit = edgeHalf.xz; }
             else if (an.x >= an.z) { uv = p.zy; edgeCoord = e.zy; edgeLimit = edgeHalf.zy; }
             else { uv = p.xy; edgeCoord = e.xy; edgeLimit = edgeHalf.xy; }
+            #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
-    /// <summary>The per-pixel part, built for a number of shadow taps (0, 1 or 4): a renderer without shadows carries no shadow code at all.</summary>
-    public static string Fragment(int shadowTaps) => FragmentSource.Replace("#define SHADOW_TAPS 0", "#define SHADOW_TAPS " + shadowTaps.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal);
+    /// <summary>
+    /// The per-pixel part, built for a number of shadow taps (0, 1 or 4), so a renderer without shadows carries no
+    /// shadow code at all, and for one shape or merged ones (colour from the corners).
+    /// </summary>
+    public static string Fragment(int shadowTaps, bool merged)
+    {
+        var source = FragmentSource.Replace("#define SHADOW_TAPS 0", "#define SHADOW_TAPS " + shadowTaps.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal);
+        return merged ? source.Replace("#define MERGED 0", "#define MERGED 1", StringComparison.Ordinal) : source;
+    }
 
     private const string FragmentSource = """
         #version 330
         #define SHADOW_TAPS 0
+        #define MERGED 0
+        #if MERGED
+        in vec4 tint;
+        #endif
         in vec3 fragPosition;
         in vec4 fragLight;
         in vec2 uv;
@@ -98,7 +130,12 @@ internal static class LitShader
 
         void main()
         {
-            vec3 albedo = colDiffuse.rgb * texture(texture0, uv).rgb * 2.0;
+            #if MERGED
+            vec4 color = colDiffuse * tint;
+            #else
+            vec4 color = colDiffuse;
+            #endif
+            vec3 albedo = color.rgb * texture(texture0, uv).rgb * 2.0;
             if (edgeLimit.x > 0.0)
             {
                 // A thin dark rim along a box's edges makes it read as solid.
@@ -125,7 +162,7 @@ internal static class LitShader
             towards *= towards;
             towards *= towards;
             vec3 haze = mix(fogColor, lightColor, towards * towards * 0.35);
-            finalColor = vec4(mix(lit, haze, fog), colDiffuse.a);
+            finalColor = vec4(mix(lit, haze, fog), color.a);
         }
         """;
 

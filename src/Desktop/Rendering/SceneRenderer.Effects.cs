@@ -30,9 +30,12 @@ internal sealed partial class SceneRenderer
         var fade = best == null ? 0f : 1f / (best.Range * best.Range);
         var color = best == null ? Vector3.Zero : RaylibConvert.Rgb(best.Color) * best.Intensity;
         var position = best == null ? Vector3.Zero : RaylibConvert.Point(best.Transform.Position);
-        Raylib.SetShaderValue(_shader, _pointPosLoc, position, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_shader, _pointColorLoc, color, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_shader, _pointFadeLoc, fade, ShaderUniformDataType.Float);
+        foreach (var program in (ReadOnlySpan<LitProgram>)[_lit, _merged])
+        {
+            program.Set("pointPos", position);
+            program.Set("pointColor", color);
+            program.Set("pointFade", fade);
+        }
     }
 
     /// <summary>Every particle field in one batch, unlit: flakes and sparks carry their own colour.</summary>

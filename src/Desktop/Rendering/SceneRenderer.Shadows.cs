@@ -53,14 +53,19 @@ internal sealed unsafe partial class SceneRenderer
         var center = t.Position + ahead;
         _shadowMap.Begin(RaylibConvert.Point(center), SunDirection(sun));
         var reach = (ShadowMap.HalfExtentMetres * 1.42f) + CasterReachMetres;
-        foreach (var shape in world.AllComponents<ShapeRenderer>())
+
+        // Baked scenery casts from its patches' caster meshes; the rest is merged into one mesh for this pass.
+        DrawCalls += _static.DrawCasters(center, reach, SmallestCasterMetres, _depthMaterial);
+        _casters.Clear();
+        foreach (var item in _drawList.All)
         {
-            if (!shape.IsActiveAndEnabled || !shape.CastsShadows || shape.Color.A < 1f)
+            var shape = item.Renderer;
+            if (!shape.CastsShadows || shape.Color.A < 1f || _static.Scenery.IsBaked(shape))
             {
                 continue;
             }
 
-            var placed = Matrix4x4.CreateTranslation(shape.Offset) * shape.Transform.LocalToWorld;
+            var placed = item.World;
             var extent = AxisLengths(placed) * shape.Size;
             var radius = extent.Length() * 0.5f;
             var flat = new Vector2(placed.M41 - center.X, placed.M43 - center.Z);
@@ -69,14 +74,10 @@ internal sealed unsafe partial class SceneRenderer
                 continue;
             }
 
-            _parts.Clear();
-            _meshes.Parts(shape.Shape, shape.Size, MeshDetail.Medium, _parts);
-            foreach (var (mesh, local) in _parts)
-            {
-                Raylib.DrawMesh(mesh, _depthMaterial, RaylibConvert.Model(local * placed));
-                DrawCalls++;
-            }
+            _casters.Add(item, MeshDetail.Medium, Surface.Plain);
         }
+
+        DrawCalls += _casters.Draw(_depthMaterial, null);
 
         _shadowMap.End(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
     }

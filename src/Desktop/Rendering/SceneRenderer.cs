@@ -1,4 +1,5 @@
 using System.Numerics;
+using HoundCompany.Desktop.Rendering.Batching;
 using HoundCompany.Engine.Core;
 using HoundCompany.Engine.Mathematics;
 using HoundCompany.Engine.Rendering;
@@ -16,22 +17,8 @@ namespace HoundCompany.Desktop.Rendering;
 internal sealed unsafe partial class SceneRenderer : IDisposable
 {
     private readonly PrimitiveMeshes _meshes = new();
-    private readonly Shader _shader;
-    private readonly Material _material;
-    private readonly int _lightDirLoc;
-    private readonly int _lightColorLoc;
-    private readonly int _ambientLoc;
-    private readonly int _fogColorLoc;
-    private readonly int _fogDensityLoc;
-    private readonly int _viewPosLoc;
-    private readonly int _groundAmbientLoc;
-    private readonly int _lightViewProjLoc;
-    private readonly int _shadowTexelLoc;
-    private readonly int _patternScaleLoc;
-    private readonly int _edgeHalfLoc;
-    private readonly int _pointPosLoc;
-    private readonly int _pointColorLoc;
-    private readonly int _pointFadeLoc;
+    private readonly LitProgram _lit;
+    private readonly LitProgram _merged;
     private readonly SurfaceTextures _surfaces = new();
     private readonly ShadowMap? _shadowMap;
     private readonly List<Camera> _cameras = [];
@@ -39,40 +26,26 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     private readonly SceneDrawList _drawList = new();
     private readonly List<DrawItem> _opaque = [];
     private readonly List<DrawItem> _transparent = [];
+    private readonly StaticBatches _static;
+    private readonly DynamicBatches _dynamic;
+    private readonly DynamicBatches _casters;
 
     public SceneRenderer(ShadowQuality shadows)
     {
         var taps = shadows switch { ShadowQuality.High => 4, ShadowQuality.Low => 1, _ => 0 };
-        _shader = Raylib.LoadShaderFromMemory(LitShader.Vertex, LitShader.Fragment(taps));
-        if (!Raylib.IsShaderValid(_shader))
-        {
-            throw new DesktopHostException("The lit shader could not be compiled; the graphics driver needs OpenGL 3.3");
-        }
-
-        _lightDirLoc = Raylib.GetShaderLocation(_shader, "lightDir");
-        _lightColorLoc = Raylib.GetShaderLocation(_shader, "lightColor");
-        _ambientLoc = Raylib.GetShaderLocation(_shader, "ambientColor");
-        _fogColorLoc = Raylib.GetShaderLocation(_shader, "fogColor");
-        _fogDensityLoc = Raylib.GetShaderLocation(_shader, "fogDensity");
-        _viewPosLoc = Raylib.GetShaderLocation(_shader, "viewPos");
-        _groundAmbientLoc = Raylib.GetShaderLocation(_shader, "groundAmbientColor");
-        _lightViewProjLoc = Raylib.GetShaderLocation(_shader, "lightViewProj");
-        _shadowTexelLoc = Raylib.GetShaderLocation(_shader, "shadowTexel");
-        _patternScaleLoc = Raylib.GetShaderLocation(_shader, "patternScale");
-        _edgeHalfLoc = Raylib.GetShaderLocation(_shader, "edgeHalf");
-        _pointPosLoc = Raylib.GetShaderLocation(_shader, "pointPos");
-        _pointColorLoc = Raylib.GetShaderLocation(_shader, "pointColor");
-        _pointFadeLoc = Raylib.GetShaderLocation(_shader, "pointFade");
-        _material = Raylib.LoadMaterialDefault();
-        _material.Shader = _shader;
         if (shadows != ShadowQuality.Off)
         {
             _shadowMap = new ShadowMap(shadows);
-            _material.Maps[(int)MaterialMapIndex.Metalness].Texture = _shadowMap.Texture;
         }
 
+        _lit = new LitProgram(LitShader.Vertex(merged: false), LitShader.Fragment(taps, merged: false), _shadowMap?.Texture);
+        _merged = new LitProgram(LitShader.Vertex(merged: true), LitShader.Fragment(taps, merged: true), _shadowMap?.Texture);
         (_depthShader, _depthMaterial) = LoadDepthPass();
         (_skyShader, _skyMaterial, _skyDome) = LoadSky();
+        var units = new UnitGeometry();
+        _static = new StaticBatches(_meshes, units);
+        _dynamic = new DynamicBatches(_meshes, units);
+        _casters = new DynamicBatches(_meshes, units);
     }
 
     /// <summary>Meshes drawn in the last frame, over every camera and the shadow pass.</summary>
@@ -84,6 +57,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         DrawCalls = 0;
         CollectCameras(world);
         _drawList.Gather(world);
+        _static.Scenery.Update(_drawList.All);
         var sun = world.FindObjectOfType<DirectionalLight>();
         DrawShadowMap(world, sun);
         foreach (var camera in _cameras)
@@ -114,10 +88,14 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        _static.Dispose();
+        _dynamic.Dispose();
+        _casters.Dispose();
         _meshes.Dispose();
         _surfaces.Dispose();
         _shadowMap?.Dispose();
-        Raylib.UnloadShader(_shader);
+        _lit.Dispose();
+        _merged.Dispose();
         Raylib.UnloadShader(_depthShader);
         Raylib.UnloadShader(_skyShader);
         Raylib.UnloadMesh(_skyDome);
@@ -187,30 +165,48 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         var settings = world.RenderSettings;
         var direction = SunDirection(sun);
         var lightColor = SunColor(sun);
-        Raylib.SetShaderValue(_shader, _lightDirLoc, direction, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_shader, _lightColorLoc, lightColor, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_shader, _ambientLoc, RaylibConvert.Rgb(settings.AmbientColor) * 1.12f, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_shader, _groundAmbientLoc, GroundAmbient(settings), ShaderUniformDataType.Vec3);
-        if (_shadowMap != null)
+        var ambient = RaylibConvert.Rgb(settings.AmbientColor) * 1.12f;
+        var groundAmbient = GroundAmbient(settings);
+        var fogColor = RaylibConvert.Rgb(settings.FogColor);
+        var fogDensity = Math.Max(settings.FogDensity, 0f);
+        var viewPos = RaylibConvert.Point(camera.Transform.Position);
+        foreach (var program in (ReadOnlySpan<LitProgram>)[_lit, _merged])
         {
-            Raylib.SetShaderValueMatrix(_shader, _lightViewProjLoc, _shadowMap.LightViewProjection);
-            Raylib.SetShaderValue(_shader, _shadowTexelLoc, 1f / _shadowMap.Size, ShaderUniformDataType.Float);
+            program.Set("lightDir", direction);
+            program.Set("lightColor", lightColor);
+            program.Set("ambientColor", ambient);
+            program.Set("groundAmbientColor", groundAmbient);
+            if (_shadowMap != null)
+            {
+                program.Set("lightViewProj", _shadowMap.LightViewProjection);
+                program.Set("shadowTexel", 1f / _shadowMap.Size);
+            }
+
+            program.Set("fogColor", fogColor);
+            program.Set("fogDensity", fogDensity);
+            program.Set("viewPos", viewPos);
         }
-        Raylib.SetShaderValue(_shader, _fogColorLoc, RaylibConvert.Rgb(settings.FogColor), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_shader, _fogDensityLoc, Math.Max(settings.FogDensity, 0f), ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(_shader, _viewPosLoc, RaylibConvert.Point(camera.Transform.Position), ShaderUniformDataType.Vec3);
+
         SetPointLight(world, camera.Transform.Position);
     }
 
-    // Only what the camera can see is drawn; round shapes small on screen take a coarser mesh.
+    // Only what the camera can see is drawn; round shapes small on screen take a coarser mesh. Solid shapes go in
+    // batches: the moving ones merged per surface this pass, the settled scenery in its baked patches.
     private void DrawShapes(World world, Camera camera, DirectionalLight? sun, float aspect, float pixelScale)
     {
         var eye = camera.Transform.Position;
         _drawList.Cull(camera, aspect, _opaque, _transparent);
+        _dynamic.Clear();
         foreach (var item in _opaque)
         {
-            DrawShape(item, MeshDetail.For(item.Center, item.Radius, eye, pixelScale));
+            if (!_static.Scenery.IsBaked(item.Renderer))
+            {
+                _dynamic.Add(item, MeshDetail.For(item.Center, item.Radius, eye, pixelScale), item.Renderer.Surface);
+            }
         }
+
+        DrawCalls += _dynamic.Draw(_merged.Material, _surfaces);
+        DrawCalls += _static.Draw(Frustum.FromCamera(camera, aspect), eye, _merged.Material, _surfaces);
 
         if (camera.ClearsSky)
         {
@@ -229,8 +225,8 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     private void DrawShape(in DrawItem item, int detail)
     {
         var shape = item.Renderer;
-        _material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibConvert.Color(shape.Color);
-        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _surfaces.For(shape.Surface);
+        _lit.Material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibConvert.Color(shape.Color);
+        _lit.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = _surfaces.For(shape.Surface);
         var tile = 1f / SurfacePatterns.TileMetres(shape.Surface);
         _parts.Clear();
         _meshes.Parts(shape.Shape, shape.Size, detail, _parts);
@@ -238,15 +234,15 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         {
             var full = local * item.World;
             var scale = AxisLengths(full);
-            Raylib.SetShaderValue(_shader, _patternScaleLoc, scale * tile, ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(_shader, _edgeHalfLoc, shape.Shape == Shape.Box ? scale * 0.5f : Vector3.Zero, ShaderUniformDataType.Vec3);
-            Raylib.DrawMesh(mesh, _material, RaylibConvert.Model(full));
+            _lit.Set("patternScale", scale * tile);
+            _lit.Set("edgeHalf", shape.Shape == Shape.Box ? scale * 0.5f : Vector3.Zero);
+            Raylib.DrawMesh(mesh, _lit.Material, RaylibConvert.Model(full));
             DrawCalls++;
         }
     }
 
     /// <summary>How long the unit mesh's three axes come out in the world: the metres one mesh unit covers.</summary>
-    private static Vector3 AxisLengths(Matrix4x4 m) => new(
+    internal static Vector3 AxisLengths(Matrix4x4 m) => new(
         MathF.Sqrt((m.M11 * m.M11) + (m.M12 * m.M12) + (m.M13 * m.M13)),
         MathF.Sqrt((m.M21 * m.M21) + (m.M22 * m.M22) + (m.M23 * m.M23)),
         MathF.Sqrt((m.M31 * m.M31) + (m.M32 * m.M32) + (m.M33 * m.M33)));
