@@ -5,7 +5,7 @@ using GpuTexture = Raylib_cs.Texture2D;
 namespace HoundCompany.Desktop.Rendering;
 
 /// <summary>The surfaces' detail patterns and the sky's clouds on the GPU, made once when the renderer starts; they repeat.</summary>
-internal sealed unsafe class SurfaceTextures : IDisposable
+internal sealed class SurfaceTextures : IDisposable
 {
     private readonly GpuTexture[] _surfaces;
 
@@ -37,20 +37,7 @@ internal sealed unsafe class SurfaceTextures : IDisposable
 
     private static GpuTexture Upload(HoundCompany.Engine.Rendering.Texture2D pattern)
     {
-        GpuTexture gpu;
-        fixed (byte* pixels = pattern.Pixels)
-        {
-            var image = new Image
-            {
-                Data = pixels,
-                Width = pattern.Width,
-                Height = pattern.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            gpu = Raylib.LoadTextureFromImage(image);
-        }
-
+        var gpu = TextureCache.Upload(pattern);
         Raylib.GenTextureMipmaps(ref gpu);
         Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(gpu, TextureWrap.Repeat);

@@ -30,7 +30,16 @@ internal sealed unsafe class TextureCache : IDisposable
             return entry.Gpu;
         }
 
-        GpuTexture gpu;
+        var gpu = Upload(texture);
+        Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
+        _entries[texture] = new Entry { Gpu = gpu, Version = texture.Version, LastUsedFrame = _frame };
+        return gpu;
+    }
+
+    /// <summary>Copies an engine texture's RGBA pixels into a new GPU texture.</summary>
+    public static GpuTexture Upload(EngineTexture texture)
+    {
         fixed (byte* pixels = texture.Pixels)
         {
             var image = new Image
@@ -41,13 +50,8 @@ internal sealed unsafe class TextureCache : IDisposable
                 Mipmaps = 1,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
-            gpu = Raylib.LoadTextureFromImage(image);
+            return Raylib.LoadTextureFromImage(image);
         }
-
-        Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
-        Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
-        _entries[texture] = new Entry { Gpu = gpu, Version = texture.Version, LastUsedFrame = _frame };
-        return gpu;
     }
 
     public void EndFrame()

@@ -28,6 +28,11 @@ public abstract class EngineSystem
     {
     }
 
+    /// <summary>The world is closing (quit, end of a run): systems write out what they still hold.</summary>
+    protected internal virtual void OnWorldClosing()
+    {
+    }
+
     /// <summary>A behaviour of any kind was destroyed; systems drop what they hold for it.</summary>
     protected internal virtual void OnBehaviourDestroyed(Behaviour behaviour)
     {

@@ -234,6 +234,11 @@ public sealed partial class World : IDisposable
 
     public void Dispose()
     {
+        for (var i = 0; i < _systems.Count; i++)
+        {
+            _systems[i].OnWorldClosing();
+        }
+
         Store.Flush();
         Log.Dispose();
     }

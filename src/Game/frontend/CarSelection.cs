@@ -9,7 +9,7 @@ using HoundCompany.Game;
 namespace HoundCompany.Game.Frontend;
 
 /// <summary>
-/// The vehicle showroom: steps through the vehicles while three spec sliders glide to each one's ratings, buys a
+/// The vehicle showroom: steps through the vehicles while three rating sliders glide to each one's ratings, buys a
 /// locked vehicle with coins, and takes an owned one on ("Vehicle") to the campaign map.
 /// </summary>
 public sealed partial class CarSelection : Behaviour

@@ -17,7 +17,7 @@ public static partial class CarSelectionScene
     private static readonly Color Wall = Color.FromHex("#3b4651");
     private static readonly Color Steelwork = Color.FromHex("#56626c");
 
-    /// <summary>The showroom hall, its camera and light, the turntable with the four vehicles, and the spec carriers.</summary>
+    /// <summary>The showroom hall, its camera and light, the turntable with the four vehicles, and the rating carriers.</summary>
     private static (GameObject Root, List<GameObject> Vehicles, List<GameObject> Carriers) BuildStage(World world)
     {
         var render = world.RenderSettings;
@@ -28,7 +28,7 @@ public static partial class CarSelectionScene
 
         var camera = world.CreateObject("Main Camera");
         camera.Tag = "MainCamera";
-        // Aimed left of the stand, so the car turns between the step buttons right of the spec card.
+        // Aimed left of the stand, so the car turns between the step buttons right of the ratings card.
         camera.Transform.Position = new Vector3(-2.3f, 2.3f, -10.5f);
         camera.Transform.LookAt(new Vector3(-2.3f, 0.55f, 0f));
         camera.AddComponent<Camera>(c => c.FieldOfView = 42f);

@@ -8,7 +8,7 @@ using HoundCompany.Kit.Vehicles;
 namespace HoundCompany.Game.Scenes;
 
 /// <summary>
-/// The "CarSelection" scene: the vehicle showroom. The kit's four cars turn on a lit stand, with the spec sliders,
+/// The "CarSelection" scene: the vehicle showroom. The kit's four cars turn on a lit stand, with the rating sliders,
 /// the price cards, the buy and play buttons, the insufficient-cash banner and the free-coins offer over them.
 /// </summary>
 public static partial class CarSelectionScene

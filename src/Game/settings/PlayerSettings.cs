@@ -19,8 +19,13 @@ public sealed class PlayerSettings : EngineSystem
     public const string FileName = "options.json";
     private const string BindingsName = "bindings";
 
+    // A dragged slider changes a setting every frame; the file is written once the changes pause, and at quit.
+    private const double SaveDelaySeconds = 0.3;
+
     private readonly float[] _values = PlayerOptionTable.All.Select(spec => spec.Default).ToArray();
     private bool _loaded;
+    private bool _unsaved;
+    private double _changedAtSeconds;
 
     /// <summary>The keys of every action; change them through <see cref="Bind"/> so the change is saved.</summary>
     public KeyBindings Bindings { get; } = new();
@@ -109,10 +114,27 @@ public sealed class PlayerSettings : EngineSystem
         }
     }
 
+    protected override void EndOfFrame()
+    {
+        if (_unsaved && World.Time.RealTimeSeconds - _changedAtSeconds >= SaveDelaySeconds)
+        {
+            Save();
+        }
+    }
+
+    protected override void OnWorldClosing()
+    {
+        if (_unsaved)
+        {
+            Save();
+        }
+    }
+
     private void Commit()
     {
         ApplyToEngine();
-        Save();
+        _unsaved = true;
+        _changedAtSeconds = World.Time.RealTimeSeconds;
         Changed?.Invoke();
     }
 
@@ -199,6 +221,7 @@ public sealed class PlayerSettings : EngineSystem
 
     private void Save()
     {
+        _unsaved = false;
         var root = new JsonObject();
         foreach (var spec in PlayerOptionTable.All)
         {

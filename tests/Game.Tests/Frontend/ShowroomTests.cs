@@ -7,7 +7,7 @@ using HoundCompany.Kit.Vehicles;
 
 namespace HoundCompany.Game.Tests.Frontend;
 
-/// <summary>The vehicle showroom: browsing, the spec sliders, buying, the banner, the onward step and the way out.</summary>
+/// <summary>The vehicle showroom: browsing, the rating sliders, buying, the banner, the onward step and the way out.</summary>
 [Collection(AdStaticsCollection.Name)]
 public sealed class ShowroomTests
 {
