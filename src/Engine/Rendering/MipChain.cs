@@ -1,13 +1,11 @@
-using EngineTexture = HoundCompany.Engine.Rendering.Texture2D;
-
-namespace HoundCompany.Desktop.Rendering;
+namespace HoundCompany.Engine.Rendering;
 
 /// <summary>
-/// A square power-of-two RGBA texture with all its smaller levels, each texel the rounded mean of the four below it,
-/// laid one level after the other as the GPU upload reads them. Made on the processor so it can run on a worker
-/// before the window is open; a software driver would make the same levels on the main thread.
+/// A square power-of-two RGBA texture with all its smaller levels down to 1 x 1, each texel the rounded mean of the
+/// 2 x 2 block above it, laid one level after the other as a GPU upload reads them. Made on the processor, so a host
+/// can make them on a worker before its window is open instead of asking a software driver on the main thread.
 /// </summary>
-internal sealed class MipChain
+public sealed class MipChain
 {
     private MipChain(int size, int levels, byte[] pixels)
     {
@@ -16,13 +14,17 @@ internal sealed class MipChain
         Pixels = pixels;
     }
 
+    /// <summary>Side of the largest level, in texels.</summary>
     public int Size { get; }
 
+    /// <summary>How many levels, the full size included.</summary>
     public int Levels { get; }
 
+    /// <summary>Every level's RGBA bytes, largest first.</summary>
     public byte[] Pixels { get; }
 
-    public static MipChain Of(EngineTexture texture)
+    /// <summary>The levels of <paramref name="texture"/>; throws when it is not a power-of-two square.</summary>
+    public static MipChain Of(Texture2D texture)
     {
         var size = texture.Width;
         if (size != texture.Height || size <= 0 || (size & (size - 1)) != 0)
