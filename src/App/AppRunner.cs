@@ -135,6 +135,11 @@ internal static class AppRunner
                 MaxSeconds = commandLine.Seconds,
                 ScreenshotPath = commandLine.Screenshot,
                 Shadows = commandLine.Shadows,
+            }, () =>
+            {
+                // The first scene is built while the window opens.
+                options.Boot?.Invoke();
+                world.LoadFirstScene(commandLine.Scene);
             });
         }
         catch (DesktopHostException e)
@@ -145,8 +150,6 @@ internal static class AppRunner
 
         using (host)
         {
-            options.Boot?.Invoke();
-            world.LoadFirstScene(commandLine.Scene);
             host.Run();
             if (host.ScreenshotFailure is { } failure)
             {

@@ -27,10 +27,18 @@ public sealed class DesktopHost : IDisposable
     private string? _screenshotRequest;
     private int _displayRevision;
     private RaylibAudioOutput? _audio;
+    private bool _audioTried;
     private bool _disposed;
 
     /// <summary>Opens the window; throws <see cref="DesktopHostException"/> when there is no display or no OpenGL 3.3.</summary>
-    public DesktopHost(World world, DesktopOptions options)
+    /// <param name="world">The world to run and draw.</param>
+    /// <param name="options">The window and the run.</param>
+    /// <param name="loadWhileOpening">
+    /// Work on the world that needs no window (booting it, building the first scene): it runs on a worker while the
+    /// window opens and the renderer loads, and the host touches the world only once it has finished. What it throws,
+    /// the constructor throws.
+    /// </param>
+    public DesktopHost(World world, DesktopOptions options, Action? loadWhileOpening = null)
     {
         _world = world;
         _options = options;
@@ -40,14 +48,19 @@ public sealed class DesktopHost : IDisposable
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.None);
+        _displayRevision = world.System<DisplaySettings>().Revision;
 
-        // The faces rasterise on a worker while the window opens, so the first frame waits only for their upload.
+        // What needs no graphics context is made on workers while the window opens: the faces, the surface
+        // patterns, and the world's own loading. The first frame waits only for the uploads.
         var fonts = UiFonts.StartPreparing(world.Platform.AssetsPath);
+        var surfaces = SurfaceTextures.StartPreparing();
+        var loading = loadWhileOpening == null ? Task.CompletedTask : Task.Run(loadWhileOpening);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | (options.VSync ? ConfigFlags.VSyncHint : 0));
         Raylib.InitWindow(Math.Max(options.Width, 1), Math.Max(options.Height, 1), options.Title);
         if (!Raylib.IsWindowReady())
         {
             UiFonts.Discard(fonts);
+            Finish(loading);
             throw new DesktopHostException(NoDisplay);
         }
 
@@ -62,13 +75,14 @@ public sealed class DesktopHost : IDisposable
             // Escape is the game's back key, not a way out of the window.
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetTargetFPS(Math.Max(options.TargetFps, 0));
-            _displayRevision = world.System<DisplaySettings>().Revision;
-            _scene = new SceneRenderer(options.Shadows);
+            _scene = new SceneRenderer(options.Shadows, surfaces);
             _textures = new TextureCache();
+            loading.GetAwaiter().GetResult();
             _ui = new UiRenderer(new UiFonts(fonts, world.Log), _textures);
         }
         catch
         {
+            Finish(loading);
             if (_ui == null)
             {
                 UiFonts.Discard(fonts);
@@ -77,8 +91,6 @@ public sealed class DesktopHost : IDisposable
             Raylib.CloseWindow();
             throw;
         }
-
-        StartAudio();
     }
 
     /// <summary>Frames drawn so far.</summary>
@@ -111,6 +123,7 @@ public sealed class DesktopHost : IDisposable
         }
 
         Raylib.EndDrawing();
+        StartAudio();
     }
 
     /// <summary>Runs frames until the window closes, the game quits, or a frame or time limit of the options is reached.</summary>
@@ -161,6 +174,11 @@ public sealed class DesktopHost : IDisposable
             }
 
             Raylib.EndDrawing();
+            if (!last)
+            {
+                StartAudio();
+            }
+
             SecondsRun = clock.Elapsed.TotalSeconds;
             FrameEnded?.Invoke();
             if (last)
@@ -219,12 +237,32 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetTargetFPS(display.FrameCap);
     }
 
+    // The sound device opens once the first frame is on screen; voices already playing move over to it.
     private void StartAudio()
     {
+        if (_audioTried)
+        {
+            return;
+        }
+
+        _audioTried = true;
         _audio = RaylibAudioOutput.TryOpen(_world);
         if (_audio == null)
         {
             _world.Log.Write("Audio device not available; the game runs silent");
+        }
+    }
+
+    // The world's loading may still be running when the window fails: it must end before the world is let go.
+    private static void Finish(Task loading)
+    {
+        try
+        {
+            loading.Wait();
+        }
+        catch (AggregateException)
+        {
+            // The window's failure is the one reported.
         }
     }
 

@@ -69,6 +69,27 @@ public sealed class WindowRunTests
     }
 
     [Fact]
+    public void TheFirstFrameOfAMissionAlreadyShowsTheLevelBuiltWhileTheWindowOpened()
+    {
+        Assert.True(AppProcess.OnPath("xvfb-run"), "xvfb-run is not installed");
+        using var temp = new TempDirectory();
+        var png = temp.File("first.png");
+
+        var run = AppProcess.Run(["--scene", "GamePlay", "--level", "13", "--frames", "1", "--screenshot", png, "--data-dir", temp.Path], underXvfb: true);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var image = ImageResult.FromMemory(File.ReadAllBytes(png), ColorComponents.RedGreenBlueAlpha);
+        var colours = new HashSet<int>();
+        for (var i = 0; i < image.Data.Length; i += 4)
+        {
+            colours.Add(image.Data[i] | (image.Data[i + 1] << 8) | (image.Data[i + 2] << 16));
+        }
+
+        // The snow base's patterned ground, walls, sky and briefing panel: far more than a cleared or half-drawn frame.
+        Assert.True(colours.Count >= 1000, $"Only {colours.Count} distinct colours in the first frame");
+    }
+
+    [Fact]
     public void ClicksGoToTheNamedButtonsInTurn()
     {
         Assert.True(AppProcess.OnPath("xvfb-run"), "xvfb-run is not installed");

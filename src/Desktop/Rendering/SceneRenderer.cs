@@ -19,7 +19,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     private readonly PrimitiveMeshes _meshes = new();
     private readonly LitProgram _lit;
     private readonly LitProgram _merged;
-    private readonly SurfaceTextures _surfaces = new();
+    private readonly SurfaceTextures _surfaces;
     private readonly ShadowMap? _shadowMap;
     private readonly List<Camera> _cameras = [];
     private readonly List<(Mesh Mesh, Matrix4x4 Local)> _parts = [];
@@ -30,8 +30,10 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     private readonly DynamicBatches _dynamic;
     private readonly DynamicBatches _casters;
 
-    public SceneRenderer(ShadowQuality shadows)
+    /// <param name="surfaces">The patterns, made on workers while the window opened (<see cref="SurfaceTextures.StartPreparing"/>).</param>
+    public SceneRenderer(ShadowQuality shadows, Task<SurfaceTextures.Prepared> surfaces)
     {
+        _surfaces = new SurfaceTextures(surfaces);
         var taps = shadows switch { ShadowQuality.High => 4, ShadowQuality.Low => 1, _ => 0 };
         if (shadows != ShadowQuality.Off)
         {
