@@ -43,7 +43,7 @@ public sealed class DesktopHost : IDisposable
 
         // The faces rasterise on a worker while the window opens, so the first frame waits only for their upload.
         var fonts = UiFonts.StartPreparing(world.Platform.AssetsPath);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | (options.VSync ? ConfigFlags.VSyncHint : 0));
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (options.VSync ? ConfigFlags.VSyncHint : 0));
         Raylib.InitWindow(Math.Max(options.Width, 1), Math.Max(options.Height, 1), options.Title);
         if (!Raylib.IsWindowReady())
         {

@@ -79,7 +79,7 @@ internal sealed unsafe partial class SceneRenderer
 
         DrawCalls += _casters.Draw(_depthMaterial, null);
 
-        _shadowMap.End(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        _shadowMap.End(_smoothing.Framebuffer, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
     }
 
     /// <summary>The camera the player looks through: the deepest one that fills the window.</summary>

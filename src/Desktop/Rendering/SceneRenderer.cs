@@ -29,6 +29,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     private readonly StaticBatches _static;
     private readonly DynamicBatches _dynamic;
     private readonly DynamicBatches _casters;
+    private readonly EdgeSmoothing _smoothing = new();
 
     public SceneRenderer(ShadowQuality shadows)
     {
@@ -53,6 +54,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
 
     public void Draw(World world, int screenWidth, int screenHeight)
     {
+        _smoothing.Begin(screenWidth, screenHeight);
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         DrawCalls = 0;
         CollectCameras(world);
@@ -84,6 +86,8 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             End3D();
             Raylib.EndScissorMode();
         }
+
+        _smoothing.End();
     }
 
     public void Dispose()
@@ -94,6 +98,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         _meshes.Dispose();
         _surfaces.Dispose();
         _shadowMap?.Dispose();
+        _smoothing.Dispose();
         _lit.Dispose();
         _merged.Dispose();
         Raylib.UnloadShader(_depthShader);
