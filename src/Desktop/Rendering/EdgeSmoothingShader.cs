@@ -23,18 +23,20 @@ internal static class EdgeSmoothingShader
         void main()
         {
             vec2 uv = fragTexCoord;
-            vec3 middle = texture(texture0, uv).rgb;
+            // The five brightness taps read whole texels: no filtering, which software renderers pay for.
+            ivec2 at = ivec2(uv / texel);
+            vec3 middle = texelFetch(texture0, at, 0).rgb;
             float lm = dot(middle, LUMA);
-            float nw = dot(texture(texture0, uv + vec2(-0.5, -0.5) * texel).rgb, LUMA);
-            float ne = dot(texture(texture0, uv + vec2(0.5, -0.5) * texel).rgb, LUMA);
-            float sw = dot(texture(texture0, uv + vec2(-0.5, 0.5) * texel).rgb, LUMA);
-            float se = dot(texture(texture0, uv + vec2(0.5, 0.5) * texel).rgb, LUMA);
-            float lowest = min(lm, min(min(nw, ne), min(sw, se)));
-            float highest = max(lm, max(max(nw, ne), max(sw, se)));
+            float n = dot(texelFetch(texture0, at + ivec2(0, 1), 0).rgb, LUMA);
+            float s = dot(texelFetch(texture0, at - ivec2(0, 1), 0).rgb, LUMA);
+            float e = dot(texelFetch(texture0, at + ivec2(1, 0), 0).rgb, LUMA);
+            float w = dot(texelFetch(texture0, at - ivec2(1, 0), 0).rgb, LUMA);
+            float lowest = min(lm, min(min(n, s), min(e, w)));
+            float highest = max(lm, max(max(n, s), max(e, w)));
 
             // Across the brightness slope, so the samples run along the edge.
-            vec2 along = vec2((sw + se) - (nw + ne), (nw + sw) - (ne + se));
-            float reduce = max((nw + ne + sw + se) * 0.25 * REDUCE_MUL, REDUCE_MIN);
+            vec2 along = vec2(s - n, e - w);
+            float reduce = max((n + s + e + w) * 0.25 * REDUCE_MUL, REDUCE_MIN);
             float scale = 1.0 / (min(abs(along.x), abs(along.y)) + reduce);
             along = clamp(along * scale, vec2(-SPAN), vec2(SPAN)) * texel;
 
