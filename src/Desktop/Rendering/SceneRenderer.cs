@@ -218,7 +218,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             DrawSky(world.RenderSettings, world.Time.RealTimeSeconds, RaylibConvert.Point(eye), sun);
         }
 
-        DrawParticles(world);
+        DrawParticles(world, camera);
 
         // See-through shapes come last, sorted far to near, so they blend over what is behind them.
         foreach (var item in _transparent)
