@@ -74,7 +74,7 @@ internal sealed unsafe partial class SceneRenderer
                 continue;
             }
 
-            _casters.Add(item, MeshDetail.Medium, Surface.Plain);
+            _casters.Add(item, MeshDetail.Coarse, Surface.Plain);
         }
 
         DrawCalls += _casters.Draw(_depthMaterial, null);

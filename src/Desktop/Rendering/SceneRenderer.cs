@@ -206,7 +206,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         {
             if (!_static.Scenery.IsBaked(item.Renderer))
             {
-                _dynamic.Add(item, MeshDetail.For(item.Center, item.Radius, eye, pixelScale), item.Renderer.Surface);
+                _dynamic.Add(item, MeshDetail.For(item, eye, pixelScale), item.Renderer.Surface);
             }
         }
 
@@ -223,7 +223,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         // See-through shapes come last, sorted far to near, so they blend over what is behind them.
         foreach (var item in _transparent)
         {
-            DrawShape(item, MeshDetail.For(item.Center, item.Radius, eye, pixelScale));
+            DrawShape(item, MeshDetail.For(item, eye, pixelScale));
         }
     }
 
