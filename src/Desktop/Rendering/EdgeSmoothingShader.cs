@@ -1,9 +1,9 @@
 namespace HoundCompany.Desktop.Rendering;
 
 /// <summary>
-/// The smoothing pass: the brightness of four half-texel diagonal samples tells which way an edge runs, two or four
-/// samples along that edge are averaged, and the wider average is kept unless it overshoots the neighbourhood's
-/// range (a corner or a thin line), where the narrower one is safer. Flat areas come out as they went in.
+/// The smoothing pass: the brightness of a pixel's four neighbours tells which way an edge runs, and the pixel
+/// becomes the average of two samples taken a little way along that edge on either side. Flat areas come out as
+/// they went in.
 /// </summary>
 internal static class EdgeSmoothingShader
 {
@@ -20,30 +20,29 @@ internal static class EdgeSmoothingShader
         const float REDUCE_MUL = 1.0 / 8.0;
         const float REDUCE_MIN = 1.0 / 128.0;
 
+        // Whole texels, clamped to the picture: no filtering, which software renderers pay for.
+        float brightness(ivec2 at, ivec2 last)
+        {
+            return dot(texelFetch(texture0, clamp(at, ivec2(0), last), 0).rgb, LUMA);
+        }
+
         void main()
         {
             vec2 uv = fragTexCoord;
-            // The five brightness taps read whole texels: no filtering, which software renderers pay for.
+            ivec2 last = textureSize(texture0, 0) - 1;
             ivec2 at = ivec2(uv / texel);
-            vec3 middle = texelFetch(texture0, at, 0).rgb;
-            float lm = dot(middle, LUMA);
-            float n = dot(texelFetch(texture0, at + ivec2(0, 1), 0).rgb, LUMA);
-            float s = dot(texelFetch(texture0, at - ivec2(0, 1), 0).rgb, LUMA);
-            float e = dot(texelFetch(texture0, at + ivec2(1, 0), 0).rgb, LUMA);
-            float w = dot(texelFetch(texture0, at - ivec2(1, 0), 0).rgb, LUMA);
-            float lowest = min(lm, min(min(n, s), min(e, w)));
-            float highest = max(lm, max(max(n, s), max(e, w)));
+            float n = brightness(at + ivec2(0, 1), last);
+            float s = brightness(at - ivec2(0, 1), last);
+            float e = brightness(at + ivec2(1, 0), last);
+            float w = brightness(at - ivec2(1, 0), last);
 
             // Across the brightness slope, so the samples run along the edge.
             vec2 along = vec2(s - n, e - w);
             float reduce = max((n + s + e + w) * 0.25 * REDUCE_MUL, REDUCE_MIN);
             float scale = 1.0 / (min(abs(along.x), abs(along.y)) + reduce);
             along = clamp(along * scale, vec2(-SPAN), vec2(SPAN)) * texel;
-
-            vec3 narrow = 0.5 * (texture(texture0, uv - along * (1.0 / 6.0)).rgb + texture(texture0, uv + along * (1.0 / 6.0)).rgb);
-            vec3 wide = narrow * 0.5 + 0.25 * (texture(texture0, uv - along * 0.5).rgb + texture(texture0, uv + along * 0.5).rgb);
-            float lw = dot(wide, LUMA);
-            finalColor = vec4((lw < lowest || lw > highest) ? narrow : wide, 1.0);
+            vec3 blended = 0.5 * (texture(texture0, uv - along * (1.0 / 6.0)).rgb + texture(texture0, uv + along * (1.0 / 6.0)).rgb);
+            finalColor = vec4(blended, 1.0);
         }
         """;
 }
