@@ -61,7 +61,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         _drawList.Gather(world);
         _static.Scenery.Update(_drawList.All);
         var sun = world.FindObjectOfType<DirectionalLight>();
-        DrawShadowMap(world, sun);
+        DrawShadowMap(world, sun, (float)screenWidth / Math.Max(screenHeight, 1));
         foreach (var camera in _cameras)
         {
             var v = camera.Viewport;

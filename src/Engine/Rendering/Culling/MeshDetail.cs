@@ -24,8 +24,8 @@ public static class MeshDetail
         => viewportHeight * 0.5f / MathF.Tan(Math.Clamp(fieldOfViewDegrees, 0.1f, 179f) * 0.5f * Rotations.Deg2Rad);
 
     /// <summary>
-    /// The detail level for a drawn shape. How round a cylinder or capsule must be follows the width of its round
-    /// part, not the sphere around its whole length: a tall thin post far off is judged by its thickness.
+    /// The detail level for a drawn shape, from the reach of its round surface rather than the sphere around it
+    /// all: a tall thin post far off is judged by its thickness, a ball by its own radius.
     /// </summary>
     public static int For(in DrawItem item, Vector3 eye, float pixelScale)
     {
@@ -52,19 +52,21 @@ public static class MeshDetail
 
     private static int Level(float pixels) => pixels >= FullFromPixels ? Full : pixels >= MediumFromPixels ? Medium : Coarse;
 
-    // Half the wider of the two axes across a cylinder or capsule, in the world.
+    // How far the round surface reaches from its axis in the world: half the widest of a sphere's three axes, or of
+    // the two across a cylinder or capsule. The sphere around the whole shape holds its corners too, which a round
+    // shape does not have.
     private static float RoundRadius(in DrawItem item)
     {
         var shape = item.Renderer;
-        if (shape.Shape is not (Shape.Cylinder or Shape.Capsule))
-        {
-            return item.Radius;
-        }
-
         var m = item.World;
-        var across = MathF.Max(
-            new Vector3(m.M11, m.M12, m.M13).Length() * MathF.Abs(shape.Size.X),
-            new Vector3(m.M31, m.M32, m.M33).Length() * MathF.Abs(shape.Size.Z)) * 0.5f;
+        var x = new Vector3(m.M11, m.M12, m.M13).Length() * MathF.Abs(shape.Size.X);
+        var z = new Vector3(m.M31, m.M32, m.M33).Length() * MathF.Abs(shape.Size.Z);
+        var across = shape.Shape switch
+        {
+            Shape.Sphere => MathF.Max(MathF.Max(x, z), new Vector3(m.M21, m.M22, m.M23).Length() * MathF.Abs(shape.Size.Y)),
+            Shape.Cylinder or Shape.Capsule => MathF.Max(x, z),
+            _ => float.NaN,
+        } * 0.5f;
         return float.IsFinite(across) ? MathF.Min(across, item.Radius) : item.Radius;
     }
 }
