@@ -55,7 +55,7 @@ public sealed class DesktopHost : IDisposable
         var fonts = UiFonts.StartPreparing(world.Platform.AssetsPath);
         var surfaces = SurfaceTextures.StartPreparing();
         var loading = loadWhileOpening == null ? Task.CompletedTask : Task.Run(loadWhileOpening);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | (options.VSync ? ConfigFlags.VSyncHint : 0));
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (options.VSync ? ConfigFlags.VSyncHint : 0));
         Raylib.InitWindow(Math.Max(options.Width, 1), Math.Max(options.Height, 1), options.Title);
         if (!Raylib.IsWindowReady())
         {

@@ -72,8 +72,9 @@ internal static class LitShader
         """;
 
     /// <summary>
-    /// The per-pixel part, built for a number of shadow taps (0, 1 or 4), so a renderer without shadows carries no
-    /// shadow code at all, and for one shape or merged ones (colour from the corners).
+    /// The per-pixel part, built for a number of shadow taps (0, 1 or 4: one gather of four texels where the driver
+    /// has it, four fetches where not), so a renderer without shadows carries no shadow code at all, and for one
+    /// shape or merged ones (colour from the corners).
     /// </summary>
     public static string Fragment(int shadowTaps, bool merged)
     {
@@ -83,6 +84,7 @@ internal static class LitShader
 
     private const string FragmentSource = """
         #version 330
+        #extension GL_ARB_texture_gather : enable
         #define SHADOW_TAPS 0
         #define MERGED 0
         #if MERGED
@@ -117,6 +119,13 @@ internal static class LitShader
             float reference = p.z - mix(0.0006, 0.0025, slope);
             #if SHADOW_TAPS == 1
             return reference > texture(texture1, p.xy).r ? 0.0 : 1.0;
+            #elif defined(GL_ARB_texture_gather)
+            // The four texels around the point in one fetch, each compared, then blended by where the point lies
+            // between them: a soft edge a texel wide.
+            vec4 depths = textureGather(texture1, p.xy);
+            vec4 lit = vec4(greaterThanEqual(depths, vec4(reference)));
+            vec2 f = fract(p.xy / shadowTexel - 0.5);
+            return mix(mix(lit.w, lit.z, f.x), mix(lit.x, lit.y, f.x), f.y);
             #else
             float o = shadowTexel * 0.75;
             float lit = (reference > texture(texture1, p.xy + vec2(-o, -o)).r ? 0.0 : 0.25)

@@ -10,9 +10,6 @@ namespace HoundCompany.Desktop.Rendering;
 /// </summary>
 internal sealed class PrimitiveMeshes : IDisposable
 {
-    // Raylib's cylinder stands on the origin; this lowers it so ours is centred like the others.
-    private static readonly Matrix4x4 CylinderCentre = Matrix4x4.CreateTranslation(0f, -0.5f, 0f);
-
     private readonly Mesh _cube;
     private readonly Mesh[] _spheres;
     private readonly Mesh[] _cylinders;
@@ -24,8 +21,8 @@ internal sealed class PrimitiveMeshes : IDisposable
 
         // Round meshes by detail level (full, medium, coarse): rings and slices. Full is already modest, since
         // software rendering pays for every corner.
-        _spheres = [Raylib.GenMeshSphere(0.5f, 14, 20), Raylib.GenMeshSphere(0.5f, 10, 14), Raylib.GenMeshSphere(0.5f, 8, 10)];
-        _cylinders = [Raylib.GenMeshCylinder(0.5f, 1f, 20), Raylib.GenMeshCylinder(0.5f, 1f, 14), Raylib.GenMeshCylinder(0.5f, 1f, 10)];
+        _spheres = [RoundMeshes.Sphere(14, 20), RoundMeshes.Sphere(10, 14), RoundMeshes.Sphere(8, 10)];
+        _cylinders = [RoundMeshes.Cylinder(20), RoundMeshes.Cylinder(14), RoundMeshes.Cylinder(10)];
         _plane = Raylib.GenMeshPlane(1f, 1f, 1, 1);
     }
 
@@ -45,7 +42,7 @@ internal sealed class PrimitiveMeshes : IDisposable
                 into.Add((sphere, scale));
                 break;
             case Shape.Cylinder:
-                into.Add((cylinder, CylinderCentre * scale));
+                into.Add((cylinder, scale));
                 break;
             case Shape.Plane:
                 into.Add((_plane, scale));
@@ -57,7 +54,7 @@ internal sealed class PrimitiveMeshes : IDisposable
                 var cap = Matrix4x4.CreateScale(size.X, capHeight, size.Z);
                 if (middle > 0f)
                 {
-                    into.Add((cylinder, CylinderCentre * Matrix4x4.CreateScale(size.X, middle, size.Z)));
+                    into.Add((cylinder, Matrix4x4.CreateScale(size.X, middle, size.Z)));
                 }
 
                 into.Add((sphere, cap * Matrix4x4.CreateTranslation(0f, middle * 0.5f, 0f)));

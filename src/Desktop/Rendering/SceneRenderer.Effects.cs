@@ -2,6 +2,7 @@ using System.Numerics;
 using HoundCompany.Engine.Core;
 using HoundCompany.Engine.Rendering;
 using Raylib_cs;
+using Camera = HoundCompany.Engine.Rendering.Camera;
 
 namespace HoundCompany.Desktop.Rendering;
 
@@ -38,9 +39,19 @@ internal sealed partial class SceneRenderer
         }
     }
 
-    /// <summary>Every particle field in one batch, unlit: flakes and sparks carry their own colour.</summary>
-    private static void DrawParticles(World world)
+    /// <summary>
+    /// Every particle field in one batch, unlit: flakes and sparks carry their own colour. A bit is a square turned
+    /// to the eye (a little larger than its size, as a tumbling cube would look), lines stay lines; bits behind the
+    /// eye are left out.
+    /// </summary>
+    private static void DrawParticles(World world, Camera camera)
     {
+        var view = camera.Transform;
+        var eye = view.Position;
+        var forward = view.Forward;
+        var right = view.Right * (BitLooksWider * 0.5f);
+        var up = view.Up * (BitLooksWider * 0.5f);
+        Rlgl.DisableBackfaceCulling();
         foreach (var field in world.AllComponents<ParticleField>())
         {
             if (!field.IsActiveAndEnabled)
@@ -62,13 +73,35 @@ internal sealed partial class SceneRenderer
                 {
                     Raylib.DrawLine3D(RaylibConvert.Point(p.Position), RaylibConvert.Point(p.Tail), color);
                 }
-                else
+                else if (Vector3.Dot(p.Position - eye, forward) > 0f)
                 {
-                    Raylib.DrawCube(RaylibConvert.Point(p.Position), p.Size, p.Size, p.Size, color);
+                    DrawBit(p.Position, right * p.Size, up * p.Size, color);
                 }
             }
         }
 
         Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    // A cube's outline seen from a random side covers about this much more than its edge.
+    private const float BitLooksWider = 1.4f;
+
+    private static void DrawBit(Vector3 centre, Vector3 right, Vector3 up, Raylib_cs.Color color)
+    {
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Corner(centre - right - up);
+        Corner(centre + right - up);
+        Corner(centre + right + up);
+        Corner(centre - right + up);
+        Rlgl.End();
+    }
+
+    private static void Corner(Vector3 engine)
+    {
+        var p = RaylibConvert.Point(engine);
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
     }
 }

@@ -18,6 +18,9 @@ internal sealed unsafe partial class SceneRenderer
     // The sun's view is redrawn every second frame: shadows lag a frame behind at most, for half the work.
     private const int FramesPerShadowRefresh = 2;
 
+    // How much wider than the camera's the view is taken when leaving out casters whose shadows cannot be seen.
+    private const float ViewWidening = 1.25f;
+
     // Parts smaller than this (eyes, buttons) throw no shadow anyone would see.
     private const float SmallestCasterMetres = 0.08f;
 
@@ -33,8 +36,8 @@ internal sealed unsafe partial class SceneRenderer
         return (shader, material);
     }
 
-    /// <summary>Draws every solid caster into the sun's depth map around the first full-window camera.</summary>
-    private void DrawShadowMap(World world, DirectionalLight? sun)
+    /// <summary>Draws every solid caster whose shadow can reach the view into the sun's depth map around the first full-window camera.</summary>
+    private void DrawShadowMap(World world, DirectionalLight? sun, float aspect)
     {
         if (_shadowMap == null || sun is not { IsActiveAndEnabled: true } || MainCamera() is not { } camera)
         {
@@ -53,9 +56,10 @@ internal sealed unsafe partial class SceneRenderer
         var center = t.Position + ahead;
         _shadowMap.Begin(RaylibConvert.Point(center), SunDirection(sun));
         var reach = (ShadowMap.HalfExtentMetres * 1.42f) + CasterReachMetres;
+        var shades = new ShadowReach(WidenedView(camera, aspect), sun.Transform.Forward, 2f * reach);
 
         // Baked scenery casts from its patches' caster meshes; the rest is merged into one mesh for this pass.
-        DrawCalls += _static.DrawCasters(center, reach, SmallestCasterMetres, _depthMaterial);
+        DrawCalls += _static.DrawCasters(center, reach, shades, SmallestCasterMetres, _depthMaterial);
         _casters.Clear();
         foreach (var item in _drawList.All)
         {
@@ -69,17 +73,26 @@ internal sealed unsafe partial class SceneRenderer
             var extent = AxisLengths(placed) * shape.Size;
             var radius = extent.Length() * 0.5f;
             var flat = new Vector2(placed.M41 - center.X, placed.M43 - center.Z);
-            if (MathF.Max(extent.X, MathF.Max(extent.Y, extent.Z)) < SmallestCasterMetres || flat.Length() > reach + radius)
+            if (MathF.Max(extent.X, MathF.Max(extent.Y, extent.Z)) < SmallestCasterMetres || flat.Length() > reach + radius || !shades.MayShade(item.Center, item.Radius))
             {
                 continue;
             }
 
-            _casters.Add(item, MeshDetail.Medium, Surface.Plain);
+            _casters.Add(item, MeshDetail.Coarse, Surface.Plain);
         }
 
         DrawCalls += _casters.Draw(_depthMaterial, null);
 
-        _shadowMap.End(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        _shadowMap.End(_smoothing.Framebuffer, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+    }
+
+    // The map serves the next frame too: a view a little wider than the camera's keeps a quick turn from showing a
+    // shadow that was left out.
+    private static Frustum WidenedView(Camera camera, float aspect)
+    {
+        var tanY = MathF.Tan(Math.Clamp(camera.FieldOfView, 1f, 170f) * 0.5f * MathF.PI / 180f) * ViewWidening;
+        var near = MathF.Max(camera.NearClip, 0.001f);
+        return Frustum.FromView(camera.Transform.Position, camera.Transform.Rotation, tanY, tanY * aspect, near, MathF.Max(camera.FarClip, near + 0.01f));
     }
 
     /// <summary>The camera the player looks through: the deepest one that fills the window.</summary>

@@ -29,6 +29,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     private readonly StaticBatches _static;
     private readonly DynamicBatches _dynamic;
     private readonly DynamicBatches _casters;
+    private readonly EdgeSmoothing _smoothing = new();
 
     /// <param name="surfaces">The patterns, made on workers while the window opened (<see cref="SurfaceTextures.StartPreparing"/>).</param>
     public SceneRenderer(ShadowQuality shadows, Task<SurfaceTextures.Prepared> surfaces)
@@ -55,13 +56,14 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
 
     public void Draw(World world, int screenWidth, int screenHeight)
     {
+        _smoothing.Begin(screenWidth, screenHeight);
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         DrawCalls = 0;
         CollectCameras(world);
         _drawList.Gather(world);
         _static.Scenery.Update(_drawList.All);
         var sun = world.FindObjectOfType<DirectionalLight>();
-        DrawShadowMap(world, sun);
+        DrawShadowMap(world, sun, (float)screenWidth / Math.Max(screenHeight, 1));
         foreach (var camera in _cameras)
         {
             var v = camera.Viewport;
@@ -86,6 +88,8 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             End3D();
             Raylib.EndScissorMode();
         }
+
+        _smoothing.End();
     }
 
     public void Dispose()
@@ -96,6 +100,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         _meshes.Dispose();
         _surfaces.Dispose();
         _shadowMap?.Dispose();
+        _smoothing.Dispose();
         _lit.Dispose();
         _merged.Dispose();
         Raylib.UnloadShader(_depthShader);
@@ -203,7 +208,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         {
             if (!_static.Scenery.IsBaked(item.Renderer))
             {
-                _dynamic.Add(item, MeshDetail.For(item.Center, item.Radius, eye, pixelScale), item.Renderer.Surface);
+                _dynamic.Add(item, MeshDetail.For(item, eye, pixelScale), item.Renderer.Surface);
             }
         }
 
@@ -215,12 +220,12 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             DrawSky(world.RenderSettings, world.Time.RealTimeSeconds, RaylibConvert.Point(eye), sun);
         }
 
-        DrawParticles(world);
+        DrawParticles(world, camera);
 
         // See-through shapes come last, sorted far to near, so they blend over what is behind them.
         foreach (var item in _transparent)
         {
-            DrawShape(item, MeshDetail.For(item.Center, item.Radius, eye, pixelScale));
+            DrawShape(item, MeshDetail.For(item, eye, pixelScale));
         }
     }
 

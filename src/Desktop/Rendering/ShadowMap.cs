@@ -70,10 +70,19 @@ internal sealed class ShadowMap : IDisposable
         LightViewProjection = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
     }
 
-    public void End(int screenWidth, int screenHeight)
+    /// <summary>Finishes the map and goes back to drawing into <paramref name="framebuffer"/> (0 for the window).</summary>
+    public void End(uint framebuffer, int screenWidth, int screenHeight)
     {
         Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableFramebuffer();
+        if (framebuffer == 0)
+        {
+            Rlgl.DisableFramebuffer();
+        }
+        else
+        {
+            Rlgl.EnableFramebuffer(framebuffer);
+        }
+
         Rlgl.EnableBackfaceCulling();
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PopMatrix();

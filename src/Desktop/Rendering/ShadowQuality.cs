@@ -8,6 +8,6 @@ public enum ShadowQuality
     /// <summary>A coarser map and one hard tap per pixel.</summary>
     Low,
 
-    /// <summary>A finer map and four taps per pixel for soft edges.</summary>
+    /// <summary>A finer map, each pixel blending its four nearest map texels for soft edges.</summary>
     High,
 }

@@ -40,14 +40,21 @@ internal static class SkyShader
             float up = max(d.y, 0.0);
             vec3 sky = mix(horizonColor, zenithColor, sqrt(up));
             float towards = max(dot(d, toSun), 0.0);
+            // Powers by squaring: software renderers pay dearly for pow.
+            float t2 = towards * towards;
+            float t8 = t2 * t2;
+            t8 *= t8;
+            float t64 = t8 * t8;
+            t64 *= t64;
+            t64 *= t64;
             float veil = 0.0;
-            sky += sunColor * (pow(towards, 6.0) * 0.12 + pow(towards, 64.0) * 0.35);
+            sky += sunColor * (t2 * t2 * t2 * 0.12 + t64 * 0.35);
             if (cloudCover > 0.0 && d.y > 0.0)
             {
                 vec2 uv = d.xz / (d.y + 0.12) * 0.35 + cloudOffset;
                 float c = texture(texture0, uv).r;
                 float cover = smoothstep(1.0 - cloudCover, 1.0 - cloudCover + 0.35, c) * smoothstep(0.0, 0.18, d.y);
-                vec3 cloud = cloudColor * mix(0.78, 1.05, c) + sunColor * pow(towards, 8.0) * 0.25;
+                vec3 cloud = cloudColor * mix(0.78, 1.05, c) + sunColor * t8 * 0.25;
                 sky = mix(sky, cloud, cover * 0.92);
                 veil = cover;
             }

@@ -53,8 +53,11 @@ internal sealed unsafe class StaticBatches(PrimitiveMeshes meshes, UnitGeometry 
         return _visible.Count;
     }
 
-    /// <summary>Draws the casters of every patch within <paramref name="reach"/> of the shadowed square's centre into the sun's view; returns the draw calls made.</summary>
-    public int DrawCasters(Vector3 center, float reach, float smallest, Material depth)
+    /// <summary>
+    /// Draws into the sun's view the casters of every patch within <paramref name="reach"/> of the shadowed square's
+    /// centre whose shadow can reach the camera's view; returns the draw calls made.
+    /// </summary>
+    public int DrawCasters(Vector3 center, float reach, in ShadowReach shades, float smallest, Material depth)
     {
         var calls = 0;
         foreach (var patch in Scenery.Patches)
@@ -65,7 +68,7 @@ internal sealed unsafe class StaticBatches(PrimitiveMeshes meshes, UnitGeometry 
             }
 
             var c = patch.Center;
-            if (new Vector2(c.X - center.X, c.Z - center.Z).Length() > reach + patch.Radius)
+            if (new Vector2(c.X - center.X, c.Z - center.Z).Length() > reach + patch.Radius || !shades.MayShade(c, patch.Radius))
             {
                 continue;
             }

@@ -56,6 +56,21 @@ public readonly struct Frustum
             && Side(_bottom, center) >= -radius
             && Side(_top, center) >= -radius;
 
+    /// <summary>
+    /// Whether a sphere moved in a straight line from <paramref name="from"/> to <paramref name="to"/> may touch the
+    /// view at some point of the way: false only when both ends lie wholly outside one plane.
+    /// </summary>
+    public bool IntersectsSwept(Vector3 from, Vector3 to, float radius)
+        => Outside(_near, from, to, radius) is false
+            && Outside(_far, from, to, radius) is false
+            && Outside(_left, from, to, radius) is false
+            && Outside(_right, from, to, radius) is false
+            && Outside(_bottom, from, to, radius) is false
+            && Outside(_top, from, to, radius) is false;
+
+    private static bool Outside(Plane plane, Vector3 from, Vector3 to, float radius)
+        => !(MathF.Max(Side(plane, from), Side(plane, to)) >= -radius);
+
     private static float Side(Plane plane, Vector3 point) => Vector3.Dot(plane.Normal, point) + plane.D;
 
     private static Plane Through(Vector3 point, Vector3 inward) => new(inward, -Vector3.Dot(inward, point));
