@@ -33,8 +33,9 @@ internal static class AppRunner
         {
             Directory.CreateDirectory(dataDirectory);
 
-            // A folder that is there but cannot be written would run the whole game with nothing saved.
-            using (File.Create(Path.Combine(dataDirectory, $".write-test-{Guid.NewGuid():N}"), 1, FileOptions.DeleteOnClose))
+            // A folder that is there but cannot be written would run the whole game with nothing saved. A random file
+            // name, not a Guid: formatting a Guid compiles vector code at run time, a cost at every start.
+            using (File.Create(Path.Combine(dataDirectory, ".write-test-" + Path.GetRandomFileName()), 1, FileOptions.DeleteOnClose))
             {
             }
         }
