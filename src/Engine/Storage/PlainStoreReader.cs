@@ -1,5 +1,3 @@
-using System.Text;
-
 namespace HoundCompany.Engine.Storage;
 
 /// <summary>
@@ -119,9 +117,15 @@ internal static class PlainStoreReader
             return null;
         }
 
-        var text = Encoding.ASCII.GetString(json[(at + 1)..end]);
+        // Widened by hand: the first call of the runtime's ASCII decoder costs about a millisecond of start.
+        var chars = new char[end - at - 1];
+        for (var i = 0; i < chars.Length; i++)
+        {
+            chars[i] = (char)json[at + 1 + i];
+        }
+
         at = end + 1;
-        return text;
+        return new string(chars);
     }
 
     // A JSON integer (no leading zeros, no fraction or exponent) that fits an int.
