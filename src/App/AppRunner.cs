@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using HoundCompany.AdSdk.Simulation;
 using HoundCompany.Desktop;
@@ -32,8 +33,9 @@ internal static class AppRunner
         {
             Directory.CreateDirectory(dataDirectory);
 
-            // A folder that is there but cannot be written would run the whole game with nothing saved.
-            using (File.Create(Path.Combine(dataDirectory, $".write-test-{Guid.NewGuid():N}"), 1, FileOptions.DeleteOnClose))
+            // A folder that is there but cannot be written would run the whole game with nothing saved. A random file
+            // name, not a Guid: formatting a Guid compiles vector code at run time, a cost at every start.
+            using (File.Create(Path.Combine(dataDirectory, ".write-test-" + Path.GetRandomFileName()), 1, FileOptions.DeleteOnClose))
             {
             }
         }
@@ -164,16 +166,39 @@ internal static class AppRunner
     /// <summary>The one JSON line a headless run ends with.</summary>
     public static string Summary(string scene, int frames, double seconds)
     {
+        // Loading the JSON writer costs the start more than the first frame does; a scene name is one plain word,
+        // which needs no escaping, and the numbers are written as the writer writes them.
+        var rounded = Math.Round(seconds, 3);
+        return IsPlainWord(scene) && double.IsFinite(rounded)
+            ? "{\"scene\":\"" + scene + "\",\"frames\":" + frames.ToString(CultureInfo.InvariantCulture) + ",\"seconds\":" + rounded.ToString(CultureInfo.InvariantCulture) + "}"
+            : WrittenSummary(scene, frames, rounded);
+    }
+
+    private static string WrittenSummary(string scene, int frames, double seconds)
+    {
         using var buffer = new MemoryStream();
         using (var json = new Utf8JsonWriter(buffer))
         {
             json.WriteStartObject();
             json.WriteString("scene", scene);
             json.WriteNumber("frames", frames);
-            json.WriteNumber("seconds", Math.Round(seconds, 3));
+            json.WriteNumber("seconds", seconds);
             json.WriteEndObject();
         }
 
         return System.Text.Encoding.UTF8.GetString(buffer.ToArray());
+    }
+
+    private static bool IsPlainWord(string text)
+    {
+        foreach (var c in text)
+        {
+            if (!char.IsAsciiLetterOrDigit(c))
+            {
+                return false;
+            }
+        }
+
+        return text.Length > 0;
     }
 }

@@ -1,5 +1,11 @@
 using HoundCompany.App;
 
+// A plain command line is read without building the full parser; anything else goes through it.
+if (QuickCommandLine.TryRead(args) is { } commandLine)
+{
+    return UnhandledFailure.Guard(() => AppRunner.Run(commandLine));
+}
+
 var command = AppCommand.Create(AppRunner.Run);
 var parsed = command.Parse(args);
 if (parsed.Errors.Count > 0 && parsed.Action is not System.CommandLine.Help.HelpAction)

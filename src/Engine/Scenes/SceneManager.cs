@@ -9,8 +9,9 @@ public sealed class SceneManager
 
     private readonly World _world;
     private readonly List<SceneInstance> _loaded = [];
-    private readonly List<(int Index, bool Additive, bool Unload)> _requests = [];
-    private readonly List<(int Index, bool Additive, bool Unload)> _applying = [];
+    // Requests are objects, not tuples: a list of tuples has its code compiled at run time, at every start.
+    private readonly List<SceneRequest> _requests = [];
+    private readonly List<SceneRequest> _applying = [];
 
     internal SceneManager(World world, SceneRegistry registry)
     {
@@ -54,7 +55,7 @@ public sealed class SceneManager
             return;
         }
 
-        _requests.Add((index, additive, unload));
+        _requests.Add(new SceneRequest(index, additive, unload));
     }
 
     private void Request(int index, bool additive, bool unload)
@@ -65,7 +66,7 @@ public sealed class SceneManager
             return;
         }
 
-        _requests.Add((index, additive, unload));
+        _requests.Add(new SceneRequest(index, additive, unload));
     }
 
     /// <summary>Carries out the queued requests; called by the world at the end of a frame.</summary>
@@ -77,9 +78,9 @@ public sealed class SceneManager
         _requests.Clear();
         try
         {
-            foreach (var (index, additive, unload) in _applying)
+            foreach (var request in _applying)
             {
-                Apply(index, additive, unload);
+                Apply(request.Index, request.Additive, request.Unload);
             }
         }
         finally
@@ -135,4 +136,6 @@ public sealed class SceneManager
             ActiveScene = _loaded.Count > 0 ? _loaded[^1] : scene;
         }
     }
+
+    private sealed record SceneRequest(int Index, bool Additive, bool Unload);
 }

@@ -240,5 +240,6 @@ public sealed class ProgressStore : IDisposable
         return stream.ToArray();
     }
 
-    private readonly record struct SaveOutcome(string? Failure, string? Notice);
+    // A class, not a struct: tasks of a struct have their code compiled at run time, at the start and the first save.
+    private sealed record SaveOutcome(string? Failure, string? Notice);
 }

@@ -131,6 +131,12 @@ internal class StoreFile(string path)
             return ReadResult.Failed("empty");
         }
 
+        return PlainStoreReader.TryRead(bytes) is { } plain ? new ReadResult(plain, null, []) : Parse(bytes);
+    }
+
+    // Apart from the checks above, so a start with a plain file or none does not load the JSON library.
+    private static ReadResult Parse(byte[] bytes)
+    {
         try
         {
             using var document = JsonDocument.Parse(bytes);

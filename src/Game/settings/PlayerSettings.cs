@@ -22,7 +22,7 @@ public sealed class PlayerSettings : EngineSystem
     // A dragged slider changes a setting every frame; the file is written once the changes pause, and at quit.
     private const double SaveDelaySeconds = 0.3;
 
-    private readonly float[] _values = PlayerOptionTable.All.Select(spec => spec.Default).ToArray();
+    private readonly float[] _values = Defaults();
     private bool _loaded;
     private bool _unsaved;
     private double _changedAtSeconds;
@@ -167,6 +167,12 @@ public sealed class PlayerSettings : EngineSystem
             return;
         }
 
+        ReadFile(path);
+    }
+
+    // Apart from the checks above, so a start without the file does not load the JSON library.
+    private void ReadFile(string path)
+    {
         JsonObject root;
         try
         {
@@ -199,6 +205,18 @@ public sealed class PlayerSettings : EngineSystem
                 }
             }
         }
+    }
+
+    // A loop, not a query: the query's code for floats is compiled at run time, in the start's path.
+    private static float[] Defaults()
+    {
+        var values = new float[PlayerOptionTable.All.Count];
+        for (var i = 0; i < values.Length; i++)
+        {
+            values[i] = PlayerOptionTable.All[i].Default;
+        }
+
+        return values;
     }
 
     private static bool TryNumber(JsonValue value, out float number)
