@@ -7,6 +7,7 @@ namespace HoundCompany.Game.Tests.GamePlay;
 /// A mission that has warmed up runs its frames without leaving garbage: only frames where something happens (a
 /// shot, a sound starting, a log line, a hit) may allocate. Counted on this thread, so it is the same on any machine.
 /// </summary>
+[Collection(AdStaticsCollection.Name)]
 public sealed class WarmFrameAllocationTests
 {
     private const int WarmUpFrames = 180;
