@@ -21,8 +21,11 @@ public class GamePlayBenchmarks
 
     private HeadlessHost? _host;
 
-    /// <summary>0: first mode, simple dog; 1: first mode, attacker dog; 13: second mode, tracker dog.</summary>
-    [Params(0, 1, 13)]
+    /// <summary>
+    /// 0: first mode, simple dog; 1: first mode, attacker dog; 13: second mode, tracker dog; 11 and 23: the heaviest
+    /// level of each mode (the most soldiers and colliders).
+    /// </summary>
+    [Params(0, 1, 11, 13, 23)]
     public int Level { get; set; }
 
     private GameLaunchOptions Launch => new() { Level = Level, Autoplay = true };

@@ -39,15 +39,15 @@ public sealed class KitHooks : EngineSystem
     /// <summary>Decides the camera view toggle (calling <see cref="PlayerViews.SetThirdPerson"/>); without it the view flips.</summary>
     public Action<PlayerViews>? ViewToggle { get; set; }
 
-    internal void RaisePlayerHit(FpsPlayer player, float hitPoints) => Fire(player, nameof(PlayerHit), PlayerHit, a => a(player, hitPoints));
+    internal void RaisePlayerHit(FpsPlayer player, float hitPoints) => Fire(player, nameof(PlayerHit), PlayerHit, (player, hitPoints), static (a, e) => a(e.player, e.hitPoints));
 
-    internal void RaiseEnemyDying(EnemyDamage enemy) => Fire(enemy, nameof(EnemyDying), EnemyDying, a => a(enemy));
+    internal void RaiseEnemyDying(EnemyDamage enemy) => Fire(enemy, nameof(EnemyDying), EnemyDying, enemy, static (a, e) => a(e));
 
-    internal void RaiseSightCheck(EnemySoldier enemy, bool withinRange) => Fire(enemy, nameof(EnemySightCheck), EnemySightCheck, a => a(enemy, withinRange));
+    internal void RaiseSightCheck(EnemySoldier enemy, bool withinRange) => Fire(enemy, nameof(EnemySightCheck), EnemySightCheck, (enemy, withinRange), static (a, e) => a(e.enemy, e.withinRange));
 
-    internal void RaiseHeadShot(EnemyDamage enemy) => Fire(enemy, nameof(HeadShot), HeadShot, a => a(enemy));
+    internal void RaiseHeadShot(EnemyDamage enemy) => Fire(enemy, nameof(HeadShot), HeadShot, enemy, static (a, e) => a(e));
 
-    internal void RaiseBodyRemoved(EnemyDamage enemy) => Fire(enemy, nameof(BodyRemoved), BodyRemoved, a => a(enemy));
+    internal void RaiseBodyRemoved(EnemyDamage enemy) => Fire(enemy, nameof(BodyRemoved), BodyRemoved, enemy, static (a, e) => a(e));
 
     /// <summary>Asks a value hook; the fallback answers when none is installed or it fails.</summary>
     internal int Ask<T>(T owner, string hook, Func<T, int>? question, int fallback) where T : Behaviour
@@ -88,18 +88,20 @@ public sealed class KitHooks : EngineSystem
         return true;
     }
 
-    private static void Fire<TDelegate>(Behaviour owner, string hook, TDelegate? handlers, Action<TDelegate> call) where TDelegate : Delegate
+    // The arguments travel as state to a static call, and the handlers are walked without copying the list: enemies
+    // raise a sight check several times a second, which would otherwise leave a closure and an array behind each time.
+    private static void Fire<TDelegate, TArgs>(Behaviour owner, string hook, TDelegate? handlers, TArgs args, Action<TDelegate, TArgs> call) where TDelegate : Delegate
     {
         if (handlers == null)
         {
             return;
         }
 
-        foreach (var handler in handlers.GetInvocationList())
+        foreach (var handler in Delegate.EnumerateInvocationList(handlers))
         {
             try
             {
-                call((TDelegate)handler);
+                call(handler, args);
             }
             catch (Exception e)
             {

@@ -60,6 +60,9 @@ public static class KitSound
         return 1f + ((faintest - 1f) * t);
     }
 
+    /// <summary>Reads a sound at start-up rather than in the frame that first plays it, which would read and decode the file mid-fight.</summary>
+    public static void Preload(World world, string? assetPath) => Load(world, assetPath);
+
     private static AudioClip? Load(World world, string? assetPath)
         => string.IsNullOrWhiteSpace(assetPath) ? null : world.System<AudioSystem>().LoadClip(assetPath);
 }

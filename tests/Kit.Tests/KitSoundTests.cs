@@ -142,6 +142,41 @@ public sealed class KitSoundTests
         Assert.True(farVolume < nearVolume * 0.8f, $"near {nearVolume}, far {farVolume}");
     }
 
+    [Theory]
+    [InlineData("shot")]
+    [InlineData("reload")]
+    [InlineData("dry fire")]
+    [InlineData("hurt")]
+    [InlineData("death")]
+    [InlineData("footstep")]
+    [InlineData("enemy shot")]
+    [InlineData("explosion")]
+    public void EachSoundIsReadWhenItsComponentStartsNotWhenItFirstPlays(string sound)
+    {
+        // A file that is not there shows when it was read: its log line comes with the first frame, before any sound.
+        const string Missing = "sounds/never-there.wav";
+        using var host = Arena.Boot(w =>
+        {
+            var rig = Arena.Player(w, Vector3.Zero);
+            var enemy = EnemyPrefab.Create(w, new Vector3(0f, 0f, 50f), 0f);
+            var drum = DrumPrefab.Create(w, new Vector3(20f, 0f, 20f));
+            switch (sound)
+            {
+                case "shot": rig.Weapons.ShotSounds["pistol"] = Missing; break;
+                case "reload": rig.Weapons.ReloadSound = Missing; break;
+                case "dry fire": rig.Weapons.DryFireSound = Missing; break;
+                case "hurt": rig.Player.HurtSound = Missing; break;
+                case "death": rig.Player.DeathSound = Missing; break;
+                case "footstep": rig.Controller.FootstepSound = Missing; break;
+                case "enemy shot": enemy.ShotSound = Missing; break;
+                case "explosion": drum.ExplosionSound = Missing; break;
+            }
+        });
+
+        Assert.Single(host.Log, l => l.Contains("never-there.wav") && l.Contains("not found"));
+        Assert.Empty(Recording(host).Played);
+    }
+
     [Fact]
     public void AMissingSoundFileIsLoggedOnceAndTheWeaponFiresSilently()
     {

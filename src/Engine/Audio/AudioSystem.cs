@@ -10,6 +10,9 @@ public sealed class AudioSystem : EngineSystem
 {
     private readonly List<AudioVoice> _voices = [];
     private readonly Dictionary<string, AudioClip?> _assetClips = new(StringComparer.Ordinal);
+
+    // Ended one-shot voices, kept for the next one-shot: every shot and footstep starts one.
+    private readonly Stack<AudioVoice> _spareOneShots = [];
     private IAudioOutput _output = new RecordingAudioOutput();
     private int _nextId = 1;
 
@@ -74,10 +77,18 @@ public sealed class AudioSystem : EngineSystem
     internal AudioVoice Start(AudioSource source, AudioClip clip, float volumeScale, bool loop, bool oneShot)
     {
         var time = World.Time;
-        var voice = new AudioVoice(_nextId++, source, clip, volumeScale, loop, oneShot, time.RealTimeSeconds, time.TimeSeconds)
+        AudioVoice voice;
+        if (oneShot && _spareOneShots.TryPop(out var spare))
         {
-            StartedFrame = time.FrameCount,
-        };
+            voice = spare;
+            voice.Restart(_nextId++, source, clip, volumeScale, time.RealTimeSeconds, time.TimeSeconds);
+        }
+        else
+        {
+            voice = new AudioVoice(_nextId++, source, clip, volumeScale, loop, oneShot, time.RealTimeSeconds, time.TimeSeconds);
+        }
+
+        voice.StartedFrame = time.FrameCount;
         voice.Volume = MixedVolume(voice);
         _voices.Add(voice);
         _output.Play(voice);
@@ -94,6 +105,10 @@ public sealed class AudioSystem : EngineSystem
         voice.Ended = true;
         _voices.Remove(voice);
         _output.Stop(voice);
+        if (voice.IsOneShot)
+        {
+            _spareOneShots.Push(voice);
+        }
     }
 
     internal void StopAll(AudioSource source)

@@ -178,8 +178,10 @@ public sealed class GameObject
     /// <summary>Calls the named operation on every behaviour of this object that has it; a missing receiver is fine.</summary>
     public void SendMessage(string operation)
     {
-        foreach (var c in _components.ToArray())
+        using var components = new PooledSnapshot<Behaviour>(_components);
+        for (var i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (!c.IsDestroyed)
             {
                 NamedOperation.Call(World, c, operation, null);
@@ -189,8 +191,10 @@ public sealed class GameObject
 
     public void SendMessage(string operation, object? argument)
     {
-        foreach (var c in _components.ToArray())
+        using var components = new PooledSnapshot<Behaviour>(_components);
+        for (var i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (!c.IsDestroyed)
             {
                 NamedOperation.Call(World, c, operation, argument, hasArgument: true);

@@ -8,21 +8,20 @@ internal static class NamedOperation
 {
     private const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.FlattenHierarchy;
 
-    private static readonly ConcurrentDictionary<(Type, string, bool), MethodInfo?> Cache = new();
+    // The parameter list is kept with the method: asking the method for it copies the array on every call.
+    private static readonly ConcurrentDictionary<(Type, string, bool), Target?> Cache = new();
 
     /// <summary>Calls the operation if the behaviour has it; returns whether it did.</summary>
     public static bool Call(World world, Behaviour target, string operation, object? argument, bool hasArgument = false)
     {
-        var method = Cache.GetOrAdd((target.GetType(), operation, hasArgument), static key => Find(key.Item1, key.Item2, key.Item3));
-        if (method == null)
+        if (Cache.GetOrAdd((target.GetType(), operation, hasArgument), static key => Find(key.Item1, key.Item2, key.Item3)) is not { } found)
         {
             return false;
         }
 
         try
         {
-            var parameters = method.GetParameters();
-            method.Invoke(target, parameters.Length == 0 ? null : [Convert(argument, parameters[0].ParameterType)]);
+            found.Method.Invoke(target, found.ParameterType == null ? null : [Convert(argument, found.ParameterType)]);
         }
         catch (TargetInvocationException e) when (e.InnerException != null)
         {
@@ -36,7 +35,7 @@ internal static class NamedOperation
         return true;
     }
 
-    private static MethodInfo? Find(Type type, string name, bool hasArgument)
+    private static Target? Find(Type type, string name, bool hasArgument)
     {
         for (var t = type; t != null && t != typeof(object); t = t.BaseType)
         {
@@ -47,10 +46,10 @@ internal static class NamedOperation
                     continue;
                 }
 
-                var count = m.GetParameters().Length;
-                if (count == 0 || (hasArgument && count == 1))
+                var parameters = m.GetParameters();
+                if (parameters.Length == 0 || (hasArgument && parameters.Length == 1))
                 {
-                    return m;
+                    return new Target(m, parameters.Length == 0 ? null : parameters[0].ParameterType);
                 }
             }
         }
@@ -67,4 +66,6 @@ internal static class NamedOperation
 
         return System.Convert.ChangeType(value, type, System.Globalization.CultureInfo.InvariantCulture);
     }
+
+    private sealed record Target(MethodInfo Method, Type? ParameterType);
 }

@@ -230,11 +230,11 @@ public sealed partial class World
             return;
         }
 
-        var queued = _destroyQueue.ToArray();
+        using var queued = new PooledSnapshot<GameObject>(_destroyQueue);
         _destroyQueue.Clear();
-        foreach (var o in queued)
+        for (var i = 0; i < queued.Count; i++)
         {
-            DestroyNow(o);
+            DestroyNow(queued[i]);
         }
     }
 
@@ -245,14 +245,20 @@ public sealed partial class World
             return;
         }
 
-        foreach (var child in o.Transform.Children.ToArray())
+        using (var children = new PooledSnapshot<Transform>(o.Transform.Children))
         {
-            DestroyNow(child.GameObject);
+            for (var i = 0; i < children.Count; i++)
+            {
+                DestroyNow(children[i].GameObject);
+            }
         }
 
-        foreach (var c in o.Components.ToArray())
+        using (var components = new PooledSnapshot<Behaviour>(o.Components))
         {
-            DestroyComponentNow(c);
+            for (var i = 0; i < components.Count; i++)
+            {
+                DestroyComponentNow(components[i]);
+            }
         }
 
         o.IsDestroyed = true;

@@ -294,8 +294,10 @@ public sealed partial class World : IDisposable
     internal void RefreshHierarchy(GameObject o)
     {
         var active = o.ActiveInHierarchy;
-        foreach (var c in o.Components.ToArray())
+        using var components = new PooledSnapshot<Behaviour>(o.Components);
+        for (var i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (c.State == ComponentState.Created)
             {
                 if (active && _buildDepth == 0)
@@ -319,8 +321,10 @@ public sealed partial class World : IDisposable
             }
         }
 
-        foreach (var child in o.Transform.Children.ToArray())
+        using var children = new PooledSnapshot<Transform>(o.Transform.Children);
+        for (var i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             if (child.GameObject.ActiveSelf)
             {
                 RefreshHierarchy(child.GameObject);

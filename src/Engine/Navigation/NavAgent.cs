@@ -16,7 +16,8 @@ public sealed class NavAgent : Behaviour
     // where a "within the stopping distance" test would fail for ever while the agent stands still.
     private const float SettleInside = 0.002f;
 
-    private readonly List<Vector3> _corners = [];
+    // Room for a long path from the start, so an agent's first paths do not grow the list in the middle of play.
+    private readonly List<Vector3> _corners = new(32);
     private Vector3 _destination;
     private bool _pathPending;
     private int _next;

@@ -17,8 +17,8 @@ public sealed partial class NavGrid
     private readonly int[] _parent;
     private readonly int[] _seen;
     private readonly int[] _closed;
-    private readonly List<int> _cells = [];
-    private readonly PriorityQueue<int, float> _open = new();
+    private readonly List<int> _cells;
+    private readonly PriorityQueue<int, float> _open;
     private int _stamp;
 
     /// <summary>

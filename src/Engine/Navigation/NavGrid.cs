@@ -32,6 +32,11 @@ public sealed partial class NavGrid
         _parent = new int[cells];
         _seen = new int[cells];
         _closed = new int[cells];
+
+        // Sized at bake for a search across the whole grid (its frontier stays near the grid's perimeter), so the
+        // first long path of a mission does not grow them mid-frame.
+        _open = new PriorityQueue<int, float>(4 * (width + depth));
+        _cells = new List<int>(width + depth);
     }
 
     public NavGridSettings Settings { get; }

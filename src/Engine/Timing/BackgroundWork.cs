@@ -34,6 +34,12 @@ public sealed class BackgroundWork
     public void WaitForAll(TimeSpan timeout)
     {
         Forget();
+        if (_pending.Count == 0)
+        {
+            // The usual frame: nothing in flight, nothing to gather.
+            return;
+        }
+
         var now = _clock.Elapsed;
         var waitUntil = now;
         var waiting = new List<Task>(_pending.Count);

@@ -138,6 +138,7 @@ public sealed partial class EnemySoldier : Behaviour
         LastKnownPlayerPosition = Transform.Position;
         _stateSince = Time.TimeSeconds;
         SetUpMotion();
+        KitSound.Preload(World, ShotSound);
     }
 
     protected override void Update()

@@ -46,7 +46,7 @@ public sealed partial class KitHud
         }
 
         var direction = Player.LastHitDirection;
-        var slot = Array.FindIndex(_damageMarkers, m => m.Until > Time.TimeSeconds && Vector3.Dot(m.Direction, direction) > 0.9f);
+        var slot = MarkerFrom(direction);
         if (slot < 0)
         {
             slot = 0;
@@ -61,6 +61,20 @@ public sealed partial class KitHud
 
         _damageMarkers[slot].Direction = direction;
         _damageMarkers[slot].Until = Time.TimeSeconds + DamageMarkerSeconds;
+    }
+
+    // A plain loop rather than a search with a lambda, which would capture the direction anew on every hit.
+    private int MarkerFrom(Vector3 direction)
+    {
+        for (var i = 0; i < _damageMarkers.Length; i++)
+        {
+            if (_damageMarkers[i].Until > Time.TimeSeconds && Vector3.Dot(_damageMarkers[i].Direction, direction) > 0.9f)
+            {
+                return i;
+            }
+        }
+
+        return -1;
     }
 
     private void UpdateDamageMarkers(double now)

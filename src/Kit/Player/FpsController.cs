@@ -85,6 +85,8 @@ public sealed class FpsController : Behaviour
         Yaw = Transform.EulerAngles.Y;
     }
 
+    protected override void Start() => KitSound.Preload(World, FootstepSound);
+
     /// <summary>Jolts the camera up by a number of degrees; it settles back by itself.</summary>
     public void Kick(float degrees) => _kick = Math.Clamp(_kick - degrees, -15f, 15f);
 

@@ -57,7 +57,12 @@ public sealed class FpsPlayer : Behaviour
     /// <summary>Shortest gap between two hurt sounds, so several soldiers firing at once do not stack groans.</summary>
     public float HurtSoundIntervalSeconds { get; set; } = 0.3f;
 
-    protected override void Start() => MaxHitPoints = Math.Max(1f, _hitPoints);
+    protected override void Start()
+    {
+        MaxHitPoints = Math.Max(1f, _hitPoints);
+        KitSound.Preload(World, HurtSound);
+        KitSound.Preload(World, DeathSound);
+    }
 
     /// <summary>The damage entry: a hit of <paramref name="damage"/> from <paramref name="attacker"/> (may be none).</summary>
     public void ApplyDamage(float damage, GameObject? attacker, bool melee)

@@ -31,6 +31,8 @@ public sealed class ExplosiveDrum : Behaviour
     /// <summary>Raised once when the drum explodes, with the number of enemies it killed.</summary>
     public event Action<ExplosiveDrum, int>? Exploded;
 
+    protected override void Start() => KitSound.Preload(World, ExplosionSound);
+
     /// <summary>A bullet or blow: the drum explodes when its hit points run out.</summary>
     public void TakeHit(float damage, GameObject? attacker)
     {

@@ -35,6 +35,20 @@ public sealed partial class WeaponManager
     public string ShotSoundOf(WeaponData weapon)
         => ShotSounds.TryGetValue(weapon.ShotSound, out var path) ? path : DefaultShotSound;
 
+    private void PreloadSounds()
+    {
+        foreach (var weapon in Slots)
+        {
+            if (weapon != null)
+            {
+                KitSound.Preload(World, ShotSoundOf(weapon));
+            }
+        }
+
+        KitSound.Preload(World, ReloadSound);
+        KitSound.Preload(World, DryFireSound);
+    }
+
     private void PlayShotSound(WeaponData weapon)
         => KitSound.Play(Audio, ShotSoundOf(weapon), weapon.ShotVolume * ShotLoudness[ShotsFired % ShotLoudness.Length]);
 }

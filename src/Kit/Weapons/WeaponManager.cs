@@ -90,6 +90,8 @@ public sealed partial class WeaponManager : Behaviour
         {
             SelectSlot(slot, immediately: true);
         }
+
+        PreloadSounds();
     }
 
     /// <summary>Whether a slot holds a weapon.</summary>

@@ -119,6 +119,37 @@ public sealed class AudioSourceTests
     }
 
     [Fact]
+    public void AOneShotAfterAnEndedOneStartsAfreshOnItsOwnSource()
+    {
+        var (host, first) = Boot();
+        using var _ = host;
+        var second = host.World.CreateObject("Radio").AddComponent<AudioSource>();
+        var audio = host.World.System<AudioSystem>();
+        first.Volume = 0.5f;
+        first.PlayOneShot(Click, 0.6f);
+        var ended = audio.Voices.Single();
+        var endedId = ended.Id;
+        first.Pause();
+        first.Stop();
+
+        second.PlayOneShot(Half);
+        host.Seconds(0.2);
+
+        // The voice may be the same object as before, but nothing of the stopped, paused one-shot carries over.
+        var voice = audio.Voices.Single();
+        Assert.NotEqual(endedId, voice.Id);
+        Assert.Same(second, voice.Source);
+        Assert.Equal("jingle", voice.Clip.Name);
+        Assert.Equal(1f, voice.Volume);
+        Assert.False(voice.IsPaused);
+        Assert.False(voice.Ended);
+        Assert.InRange(voice.PositionSeconds, 0.15, 0.25);
+        Assert.Equal([first.GameObject, second.GameObject], audio.Recording!.Played.Select(p => p.Source));
+        host.Seconds(0.4);
+        Assert.Empty(audio.Voices);
+    }
+
+    [Fact]
     public void AMissingClipIsLoggedOnceAndPlayingNothingIsHarmless()
     {
         var (host, source) = Boot();
