@@ -20,7 +20,8 @@ var screenshot = Text("--screenshot");
 var shadows = Enum.TryParse<ShadowQuality>(Text("--shadows") ?? "high", ignoreCase: true, out var quality) ? quality : ShadowQuality.High;
 
 var dataDirectory = Path.Combine(Path.GetTempPath(), "houndcompany-frames-" + Environment.ProcessId);
-var scenes = GameScenes.Build(new GameLaunchOptions { Level = level, Autoplay = true });
+var launch = new GameLaunchOptions { Level = level, Autoplay = true };
+var scenes = GameScenes.Build(launch);
 var world = WorldFactory.Create(scenes, new HostOptions { DataDirectory = dataDirectory }, dataDirectory, new Log());
 var durations = new List<double>(frames);
 var draws = new List<int>(frames);
@@ -53,6 +54,8 @@ try
 
         last = now;
     };
+    // As the App does: the boot step sets the level the mission scene builds.
+    GameBoot.Run(launch);
     world.LoadFirstScene(GamePlayScene.Name);
     host.Run();
 }

@@ -42,7 +42,7 @@ internal sealed partial class SceneRenderer
     /// <summary>
     /// Every particle field in one batch, unlit: flakes and sparks carry their own colour. A bit is a square turned
     /// to the eye (a little larger than its size, as a tumbling cube would look), lines stay lines; bits behind the
-    /// eye are left out.
+    /// eye, or so close to it that they would read as a blot on the lens, are left out.
     /// </summary>
     private static void DrawParticles(World world, Camera camera)
     {
@@ -73,7 +73,7 @@ internal sealed partial class SceneRenderer
                 {
                     Raylib.DrawLine3D(RaylibConvert.Point(p.Position), RaylibConvert.Point(p.Tail), color);
                 }
-                else if (Vector3.Dot(p.Position - eye, forward) > 0f)
+                else if (Vector3.Dot(p.Position - eye, forward) > NearestBitMetres)
                 {
                     DrawBit(p.Position, right * p.Size, up * p.Size, color);
                 }
@@ -83,6 +83,8 @@ internal sealed partial class SceneRenderer
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
     }
+
+    private const float NearestBitMetres = 0.5f;
 
     // A cube's outline seen from a random side covers about this much more than its edge.
     private const float BitLooksWider = 1.4f;
