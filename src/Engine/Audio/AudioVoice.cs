@@ -10,14 +10,9 @@ public sealed class AudioVoice
 {
     internal AudioVoice(int id, AudioSource source, AudioClip clip, float volumeScale, bool loop, bool isOneShot, double startedRealSeconds, double startedGameSeconds)
     {
-        Id = id;
         Source = source;
         Clip = clip;
-        VolumeScale = volumeScale;
-        Loop = loop;
-        IsOneShot = isOneShot;
-        StartedRealSeconds = startedRealSeconds;
-        StartedGameSeconds = startedGameSeconds;
+        Begin(id, source, clip, volumeScale, loop, isOneShot, startedRealSeconds, startedGameSeconds);
     }
 
     public int Id { get; private set; }
@@ -60,13 +55,16 @@ public sealed class AudioVoice
 
     /// <summary>Makes an ended one-shot voice a new one-shot, as if just created.</summary>
     internal void Restart(int id, AudioSource source, AudioClip clip, float volumeScale, double startedRealSeconds, double startedGameSeconds)
+        => Begin(id, source, clip, volumeScale, loop: false, isOneShot: true, startedRealSeconds, startedGameSeconds);
+
+    private void Begin(int id, AudioSource source, AudioClip clip, float volumeScale, bool loop, bool isOneShot, double startedRealSeconds, double startedGameSeconds)
     {
         Id = id;
         Source = source;
         Clip = clip;
         VolumeScale = volumeScale;
-        Loop = false;
-        IsOneShot = true;
+        Loop = loop;
+        IsOneShot = isOneShot;
         StartedRealSeconds = startedRealSeconds;
         StartedGameSeconds = startedGameSeconds;
         Volume = 0f;
