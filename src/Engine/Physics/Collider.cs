@@ -24,7 +24,7 @@ public abstract class Collider : Behaviour
                 _isTrigger = value;
                 if (Registered)
                 {
-                    World.System<PhysicsSystem>().TriggerFlagChanged(this);
+                    World.System<PhysicsSystem>().NoteForPairCheck(this);
                 }
             }
         }
@@ -63,7 +63,18 @@ public abstract class Collider : Behaviour
     internal long RegistrationOrder { get; set; }
 
     /// <summary>Place in the physics system's sweep list, whose order orders new contacts.</summary>
-    internal int SweepRank { get; set; }
+    internal int SweepRank => World.System<PhysicsSystem>().SweepRankOf(this);
+
+    /// <summary>This collider's slot in the physics system's flat sweep arrays while registered.</summary>
+    internal int SweepSlot { get; set; }
+
+    /// <summary>Listed for the next step's pair check: it moved, changed shape, came in or flipped its trigger flag.</summary>
+    internal bool PendingPairCheck { get; set; }
+
+    /// <summary>The step whose pair check looked around this collider, and its place in that step's list.</summary>
+    internal int PairCheckStep { get; set; }
+
+    internal int PairCheckIndex { get; set; }
 
     /// <summary>The last query that looked at this collider, so one spanning several grid cells is tested once.</summary>
     internal int QueryMark { get; set; }

@@ -20,9 +20,9 @@ public sealed partial class PhysicsSystem : EngineSystem
     public const int AllLayers = ~0;
 
     private readonly List<Collider> _colliders = [];
-    private readonly List<Collider> _sweep = [];
-    private readonly List<float> _sweepKeys = [];
-    private readonly List<bool> _sweepTriggers = [];
+    private readonly SweepOrder _sweep = new();
+    private readonly List<Collider> _pendingPairChecks = [];
+    private readonly List<Collider> _pairChecks = [];
     private readonly List<TriggerContact> _contacts = [];
     private readonly Dictionary<long, TriggerContact> _contactIndex = [];
     private readonly List<TriggerContact> _delivery = [];
@@ -31,10 +31,13 @@ public sealed partial class PhysicsSystem : EngineSystem
     private readonly SpatialGrid _grid = new();
     private readonly List<Collider> _candidates = [];
     private readonly List<(Collider Low, Collider High)> _pairs = [];
+    private readonly Comparison<(Collider Low, Collider High)> _bySweepRank;
     private long _nextOrder;
     private int _nextId = 1;
     private int _stamp;
     private bool _hasDoneContacts;
+
+    public PhysicsSystem() => _bySweepRank = CompareBySweepRank;
 
     /// <summary>Colliders taking part now (enabled, on active objects), in registration order.</summary>
     public IReadOnlyList<Collider> Colliders => _colliders;
@@ -48,6 +51,8 @@ public sealed partial class PhysicsSystem : EngineSystem
     /// <summary>Whether the two colliders are in trigger contact as of the last step.</summary>
     public bool AreTouching(Collider a, Collider b)
         => a.PhysicsId != 0 && b.PhysicsId != 0 && _contactIndex.ContainsKey(PairKey(a, b));
+
+    internal int SweepRankOf(Collider collider) => _sweep.RankOf(collider.SweepSlot);
 
     internal void Register(Collider collider)
     {
@@ -66,10 +71,8 @@ public sealed partial class PhysicsSystem : EngineSystem
         collider.RefreshShape();
         _grid.Add(collider);
         _colliders.Add(collider);
-        collider.SweepRank = _sweep.Count;
-        _sweep.Add(collider);
-        _sweepKeys.Add(collider.Shape.Min.X);
-        _sweepTriggers.Add(collider.IsTrigger);
+        collider.SweepSlot = _sweep.Add(collider.Shape.Min.X);
+        NoteForPairCheck(collider);
         World.TracksChangedTransforms = true;
     }
 
@@ -83,14 +86,7 @@ public sealed partial class PhysicsSystem : EngineSystem
         collider.Registered = false;
         _grid.Remove(collider);
         _colliders.Remove(collider);
-        var rank = collider.SweepRank;
-        _sweep.RemoveAt(rank);
-        _sweepKeys.RemoveAt(rank);
-        _sweepTriggers.RemoveAt(rank);
-        for (var i = rank; i < _sweep.Count; i++)
-        {
-            _sweep[i].SweepRank = i;
-        }
+        _sweep.Remove(collider.SweepSlot);
 
         if (_colliders.Count == 0)
         {
@@ -129,7 +125,6 @@ public sealed partial class PhysicsSystem : EngineSystem
         _stamp++;
         FindOverlaps();
         DeliverStep();
-        
         FlushPendingExits();
     }
 
@@ -165,6 +160,12 @@ public sealed partial class PhysicsSystem : EngineSystem
             if (contact.State != ContactState.Active)
             {
                 continue;
+            }
+
+            if (contact.Stamp != _stamp && !InPairCheck(contact.First) && !InPairCheck(contact.Second))
+            {
+                // Neither side moved, changed or came in since the last step, so the pair still overlaps.
+                contact.Stamp = _stamp;
             }
 
             if (contact.Stamp != _stamp)
