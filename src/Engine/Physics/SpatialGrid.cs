@@ -23,6 +23,10 @@ internal sealed class SpatialGrid
     private const int MaxPreparedCells = 128 * 128;
 
     private readonly Dictionary<long, List<CellEntry>> _cells = new(CellKeyComparer.Instance);
+
+    // The prepared area's cells again, row by row, so a step finds a cell by index instead of by hash.
+    private List<CellEntry>[] _prepared = [];
+    private GridRect _preparedArea = new(0, 0, -1, -1);
     private readonly List<Collider> _wide = [];
     private int _mark;
 
@@ -179,14 +183,20 @@ internal sealed class SpatialGrid
             return;
         }
 
+        var prepared = new List<CellEntry>[area.CellCount];
+        var i = 0;
         for (var x = area.MinX; x <= area.MaxX; x++)
         {
             for (var z = area.MinZ; z <= area.MaxZ; z++)
             {
                 var cell = CellAt(x, z, create: true)!;
                 cell.Capacity = Math.Max(cell.Capacity, 4);
+                prepared[i++] = cell;
             }
         }
+
+        _prepared = prepared;
+        _preparedArea = area;
     }
 
     private static int IndexIn(List<CellEntry> cell, Collider c)
@@ -204,6 +214,12 @@ internal sealed class SpatialGrid
 
     private List<CellEntry>? CellAt(int x, int z, bool create)
     {
+        var area = _preparedArea;
+        if (x >= area.MinX && x <= area.MaxX && z >= area.MinZ && z <= area.MaxZ)
+        {
+            return _prepared[((x - area.MinX) * (area.MaxZ - area.MinZ + 1)) + (z - area.MinZ)];
+        }
+
         var key = ((long)x << 32) | (uint)z;
         if (_cells.TryGetValue(key, out var cell))
         {
