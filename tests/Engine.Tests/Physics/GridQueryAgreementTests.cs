@@ -103,9 +103,15 @@ public sealed class GridQueryAgreementTests
     {
         using var host = Field(seed, count, spread);
         var random = new Random(seed * 7);
-        for (var round = 0; round < 4; round++)
+        for (var round = 0; round < 8; round++)
         {
             var physics = host.Physics();
+            if (round % 2 == 1)
+            {
+                // A query brings the moved shapes up to date before the step does; the step must still re-check them.
+                physics.Raycast(new Vector3(-spread, 0.5f, 0f), Vector3.UnitX, out _, spread * 2f);
+            }
+
             var before = SweepOrder(physics);
             var touching = ColliderScan.TouchingPairs(before);
             var wasTouching = Snapshot(host).ToHashSet();
@@ -185,14 +191,11 @@ public sealed class GridQueryAgreementTests
                 default: o.AddComponent<CapsuleCollider>(c => { c.Radius = size * 0.25f; c.Height = size * 1.5f; c.IsTrigger = trigger; }); break;
             }
 
-            if (trigger)
-            {
-                o.AddComponent<EnterListener>();
-            }
+            o.AddComponent<EnterListener>();
         }
     });
 
-    /// <summary>Moves, turns and re-sizes some of the field, switches some colliders off and on, and moves the parents.</summary>
+    /// <summary>Moves, turns and re-sizes some of the field, switches some colliders off and on, flips some trigger flags, and moves the parents.</summary>
     private static void Stir(HeadlessHost host, Random random, float spread)
     {
         foreach (var o in host.World.Objects.ToList())
@@ -224,6 +227,10 @@ public sealed class GridQueryAgreementTests
             else if (pick == 3)
             {
                 collider.Enabled = !collider.Enabled;
+            }
+            else if (pick == 4)
+            {
+                collider.IsTrigger = !collider.IsTrigger;
             }
         }
     }
