@@ -66,6 +66,7 @@ public sealed class GameObject
         var component = new T();
         World.Attach(this, component);
         _components.Add(component);
+        ComponentsVersion++;
         World.AfterAttach(component);
         return component;
     }
@@ -76,12 +77,20 @@ public sealed class GameObject
         var component = new T();
         World.Attach(this, component);
         _components.Add(component);
+        ComponentsVersion++;
         setUp(component);
         World.AfterAttach(component);
         return component;
     }
 
-    internal void RemoveComponent(Behaviour component) => _components.Remove(component);
+    internal void RemoveComponent(Behaviour component)
+    {
+        _components.Remove(component);
+        ComponentsVersion++;
+    }
+
+    /// <summary>Moves whenever a component is added or removed, so a cache of what the object holds can tell it is stale.</summary>
+    internal int ComponentsVersion { get; private set; }
 
     public T? GetComponent<T>() where T : class
     {

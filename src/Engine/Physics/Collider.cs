@@ -71,9 +71,7 @@ public abstract class Collider : Behaviour
     /// <summary>Listed for the next step's pair check: it moved, changed shape, came in or flipped its trigger flag.</summary>
     internal bool PendingPairCheck { get; set; }
 
-    /// <summary>The step whose pair check looked around this collider, and its place in that step's list.</summary>
-    internal int PairCheckStep { get; set; }
-
+    /// <summary>Place in the list of the step's pair check, while in it.</summary>
     internal int PairCheckIndex { get; set; }
 
     /// <summary>The last query that looked at this collider, so one spanning several grid cells is tested once.</summary>

@@ -20,7 +20,7 @@ public sealed partial class PhysicsSystem
             c.PendingPairCheck = false;
             if (c.Registered)
             {
-                c.PairCheckStep = _stamp;
+                _pairCheckStepOfSlot[c.SweepSlot] = _stamp;
                 c.PairCheckIndex = _pairChecks.Count;
                 _pairChecks.Add(c);
             }
@@ -60,7 +60,7 @@ public sealed partial class PhysicsSystem
         // Only pairs with a trigger count. A pair of two changed colliders is found from both sides; the one checked
         // first keeps it.
         if (other == changed || !(changed.IsTrigger || other.IsTrigger) || changed.GameObject == other.GameObject
-            || (InPairCheck(other) && other.PairCheckIndex < changed.PairCheckIndex))
+            || (InPairCheck(other.SweepSlot) && other.PairCheckIndex < changed.PairCheckIndex))
         {
             return;
         }
@@ -77,7 +77,7 @@ public sealed partial class PhysicsSystem
         }
     }
 
-    private bool InPairCheck(Collider c) => c.PairCheckStep == _stamp;
+    private bool InPairCheck(int sweepSlot) => _pairCheckStepOfSlot[sweepSlot] == _stamp;
 
     /// <summary>Lists a collider for the next step's pair check, once.</summary>
     internal void NoteForPairCheck(Collider c)

@@ -23,6 +23,9 @@ public sealed partial class PhysicsSystem : EngineSystem
     private readonly SweepOrder _sweep = new();
     private readonly List<Collider> _pendingPairChecks = [];
     private readonly List<Collider> _pairChecks = [];
+
+    // The last step whose pair check looked around the collider in each sweep slot.
+    private int[] _pairCheckStepOfSlot = [];
     private readonly List<TriggerContact> _contacts = [];
     private readonly Dictionary<long, TriggerContact> _contactIndex = [];
     private readonly List<TriggerContact> _delivery = [];
@@ -72,6 +75,12 @@ public sealed partial class PhysicsSystem : EngineSystem
         _grid.Add(collider);
         _colliders.Add(collider);
         collider.SweepSlot = _sweep.Add(collider.Shape.Min.X);
+        if (collider.SweepSlot >= _pairCheckStepOfSlot.Length)
+        {
+            Array.Resize(ref _pairCheckStepOfSlot, Math.Max(16, _pairCheckStepOfSlot.Length * 2));
+        }
+
+        _pairCheckStepOfSlot[collider.SweepSlot] = 0;
         NoteForPairCheck(collider);
         World.TracksChangedTransforms = true;
     }
@@ -139,12 +148,7 @@ public sealed partial class PhysicsSystem : EngineSystem
 
         contact = _pool.Count > 0 ? _pool.Pop() : new TriggerContact();
         var aFirst = a.PhysicsId < b.PhysicsId;
-        contact.First = aFirst ? a : b;
-        contact.Second = aFirst ? b : a;
-        contact.Key = key;
-        contact.Stamp = _stamp;
-        contact.Entered = false;
-        contact.State = ContactState.Active;
+        contact.Begin(aFirst ? a : b, aFirst ? b : a, key, _stamp);
         _contactIndex.Add(key, contact);
         _contacts.Add(contact);
     }
@@ -162,7 +166,7 @@ public sealed partial class PhysicsSystem : EngineSystem
                 continue;
             }
 
-            if (contact.Stamp != _stamp && !InPairCheck(contact.First) && !InPairCheck(contact.Second))
+            if (contact.Stamp != _stamp && !InPairCheck(contact.FirstSlot) && !InPairCheck(contact.SecondSlot))
             {
                 // Neither side moved, changed or came in since the last step, so the pair still overlaps.
                 contact.Stamp = _stamp;
@@ -230,8 +234,7 @@ public sealed partial class PhysicsSystem : EngineSystem
             var contact = _contacts[i];
             if (contact.State == ContactState.Done)
             {
-                contact.First = null!;
-                contact.Second = null!;
+                contact.Release();
                 _pool.Push(contact);
             }
             else
@@ -245,10 +248,16 @@ public sealed partial class PhysicsSystem : EngineSystem
 
     private void Deliver(TriggerContact contact, TriggerEvent kind)
     {
-        var first = contact.First;
-        var second = contact.Second;
-        DeliverTo(first, second, kind);
-        DeliverTo(second, first, kind);
+        // Objects with no behaviour that hears triggers (plain scenery) are passed over without a walk.
+        if (contact.FirstListens())
+        {
+            DeliverTo(contact.First, contact.Second, kind);
+        }
+
+        if (contact.SecondListens())
+        {
+            DeliverTo(contact.Second, contact.First, kind);
+        }
     }
 
     private void DeliverTo(Collider self, Collider other, TriggerEvent kind)
