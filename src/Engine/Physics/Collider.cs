@@ -82,6 +82,14 @@ public abstract class Collider : Behaviour
 
     internal bool InCells { get; set; }
 
+    /// <summary>
+    /// The box the grid cells hold for this collider: its bounds, or a little more once it moves, so small moves
+    /// leave the cells alone. Queries only pass over entries by it and test the real bounds after.
+    /// </summary>
+    internal Vector3 CellMin;
+
+    internal Vector3 CellMax;
+
     /// <summary>Brings <see cref="Shape"/> up to date; returns whether it had to be recomputed.</summary>
     internal bool RefreshShape()
     {

@@ -16,6 +16,9 @@ internal sealed class SpatialGrid
     /// <summary>Bounds are widened by this much when binned, so rounding at a cell edge never loses a candidate.</summary>
     public const float Margin = 0.01f;
 
+    /// <summary>A moving collider's cell box reaches this far past its bounds, so it is re-written every few steps, not every step.</summary>
+    public const float MovingSlack = 0.5f;
+
     private const int MaxCellsPerCollider = 256;
     private const float FarCoordinate = 1e6f;
 
@@ -47,6 +50,8 @@ internal sealed class SpatialGrid
         {
             c.Cells = rect;
             c.InCells = true;
+            c.CellMin = c.Shape.Min;
+            c.CellMax = c.Shape.Max;
             for (var x = rect.MinX; x <= rect.MaxX; x++)
             {
                 for (var z = rect.MinZ; z <= rect.MaxZ; z++)
@@ -102,6 +107,16 @@ internal sealed class SpatialGrid
         var inCells = TryCells(c.Shape.Min, c.Shape.Max, MaxCellsPerCollider, out var rect);
         if (inCells && c.InCells && rect == c.Cells)
         {
+            var min = c.Shape.Min;
+            var max = c.Shape.Max;
+            if (min.X >= c.CellMin.X && min.Y >= c.CellMin.Y && min.Z >= c.CellMin.Z
+                && max.X <= c.CellMax.X && max.Y <= c.CellMax.Y && max.Z <= c.CellMax.Z)
+            {
+                return;
+            }
+
+            c.CellMin = min - new Vector3(MovingSlack);
+            c.CellMax = max + new Vector3(MovingSlack);
             for (var x = rect.MinX; x <= rect.MaxX; x++)
             {
                 for (var z = rect.MinZ; z <= rect.MaxZ; z++)
@@ -109,8 +124,8 @@ internal sealed class SpatialGrid
                     var cell = CellAt(x, z, create: false)!;
                     var span = CollectionsMarshal.AsSpan(cell);
                     ref var entry = ref span[IndexIn(cell, c)];
-                    entry.Min = c.Shape.Min;
-                    entry.Max = c.Shape.Max;
+                    entry.Min = c.CellMin;
+                    entry.Max = c.CellMax;
                 }
             }
 

@@ -195,7 +195,7 @@ public sealed class GridQueryAgreementTests
         }
     });
 
-    /// <summary>Moves, turns and re-sizes some of the field, switches some colliders off and on, flips some trigger flags, and moves the parents.</summary>
+    /// <summary>Moves (far and a little), turns and re-sizes some of the field, switches some colliders off and on, flips some trigger flags, and moves the parents.</summary>
     private static void Stir(HeadlessHost host, Random random, float spread)
     {
         foreach (var o in host.World.Objects.ToList())
@@ -231,6 +231,11 @@ public sealed class GridQueryAgreementTests
             else if (pick == 4)
             {
                 collider.IsTrigger = !collider.IsTrigger;
+            }
+            else if (pick == 5)
+            {
+                // Small enough to stay inside the box the cells hold after the first move.
+                o.Transform.Position += RandomDirection(random) * 0.1f;
             }
         }
     }
