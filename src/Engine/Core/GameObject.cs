@@ -67,6 +67,7 @@ public sealed class GameObject
         World.Attach(this, component);
         _components.Add(component);
         ComponentsVersion++;
+        World.NoteComponentsChanged();
         World.AfterAttach(component);
         return component;
     }
@@ -78,6 +79,7 @@ public sealed class GameObject
         World.Attach(this, component);
         _components.Add(component);
         ComponentsVersion++;
+        World.NoteComponentsChanged();
         setUp(component);
         World.AfterAttach(component);
         return component;
@@ -87,6 +89,7 @@ public sealed class GameObject
     {
         _components.Remove(component);
         ComponentsVersion++;
+        World.NoteComponentsChanged();
     }
 
     /// <summary>Moves whenever a component is added or removed, so a cache of what the object holds can tell it is stale.</summary>

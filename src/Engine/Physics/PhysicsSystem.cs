@@ -249,12 +249,14 @@ public sealed partial class PhysicsSystem : EngineSystem
     private void Deliver(TriggerContact contact, TriggerEvent kind)
     {
         // Objects with no behaviour that hears triggers (plain scenery) are passed over without a walk.
-        if (contact.FirstListens())
+        contact.CheckListeners(World.ComponentsVersion);
+        if (contact.FirstListens)
         {
             DeliverTo(contact.First, contact.Second, kind);
         }
 
-        if (contact.SecondListens())
+        contact.CheckListeners(World.ComponentsVersion);
+        if (contact.SecondListens)
         {
             DeliverTo(contact.Second, contact.First, kind);
         }

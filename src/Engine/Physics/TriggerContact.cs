@@ -25,6 +25,7 @@ internal sealed class TriggerContact
     private GameObject _secondObject = null!;
     private int _firstVersion;
     private int _secondVersion;
+    private int _worldVersion;
     private bool _firstListens;
     private bool _secondListens;
 
@@ -38,6 +39,7 @@ internal sealed class TriggerContact
         _secondObject = second.GameObject;
         _firstVersion = -1;
         _secondVersion = -1;
+        _worldVersion = -1;
         Key = key;
         Stamp = stamp;
         Entered = false;
@@ -52,27 +54,34 @@ internal sealed class TriggerContact
         _secondObject = null!;
     }
 
-    /// <summary>Whether the first side's object has a behaviour that hears triggers, as its components stand now.</summary>
-    public bool FirstListens()
+    /// <summary>Whether the first side's object has a behaviour that hears triggers (after <see cref="CheckListeners"/>).</summary>
+    public bool FirstListens => _firstListens;
+
+    public bool SecondListens => _secondListens;
+
+    /// <summary>
+    /// Brings the listening flags up to date with the sides' components; while no object anywhere gained or lost a
+    /// component, they still hold without looking at either side.
+    /// </summary>
+    public void CheckListeners(int worldComponentsVersion)
     {
+        if (worldComponentsVersion == _worldVersion)
+        {
+            return;
+        }
+
+        _worldVersion = worldComponentsVersion;
         if (_firstObject.ComponentsVersion != _firstVersion)
         {
             _firstListens = TriggerListeners.AnyOn(_firstObject);
             _firstVersion = _firstObject.ComponentsVersion;
         }
 
-        return _firstListens;
-    }
-
-    public bool SecondListens()
-    {
         if (_secondObject.ComponentsVersion != _secondVersion)
         {
             _secondListens = TriggerListeners.AnyOn(_secondObject);
             _secondVersion = _secondObject.ComponentsVersion;
         }
-
-        return _secondListens;
     }
 }
 
