@@ -24,7 +24,7 @@ public abstract class Collider : Behaviour
                 _isTrigger = value;
                 if (Registered)
                 {
-                    World.System<PhysicsSystem>().NoteForPairCheck(this);
+                    World.System<PhysicsSystem>().TriggerFlagChanged(this);
                 }
             }
         }
@@ -73,6 +73,9 @@ public abstract class Collider : Behaviour
 
     /// <summary>Place in the list of the step's pair check, while in it.</summary>
     internal int PairCheckIndex { get; set; }
+
+    /// <summary>Place in the physics system's list of registered triggers, or -1.</summary>
+    internal int TriggerIndex { get; set; } = -1;
 
     /// <summary>The last query that looked at this collider, so one spanning several grid cells is tested once.</summary>
     internal int QueryMark { get; set; }

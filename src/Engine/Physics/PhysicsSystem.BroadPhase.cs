@@ -28,13 +28,30 @@ public sealed partial class PhysicsSystem
 
         _pendingPairChecks.Clear();
         _pairs.Clear();
-        for (var i = 0; i < _pairChecks.Count; i++)
+
+        // Every such pair has a trigger in it too, so it can be found from whichever side is fewer this step.
+        if (_triggers.Count < _pairChecks.Count)
         {
-            var a = _pairChecks[i];
-            Gather(a.Shape.Min, a.Shape.Max, _candidates, inOrder: false);
-            for (var k = 0; k < _candidates.Count; k++)
+            for (var i = 0; i < _triggers.Count; i++)
             {
-                Consider(a, _candidates[k]);
+                var t = _triggers[i];
+                Gather(t.Shape.Min, t.Shape.Max, _candidates, inOrder: false);
+                for (var k = 0; k < _candidates.Count; k++)
+                {
+                    ConsiderFromTrigger(t, _candidates[k]);
+                }
+            }
+        }
+        else
+        {
+            for (var i = 0; i < _pairChecks.Count; i++)
+            {
+                var a = _pairChecks[i];
+                Gather(a.Shape.Min, a.Shape.Max, _candidates, inOrder: false);
+                for (var k = 0; k < _candidates.Count; k++)
+                {
+                    Consider(a, _candidates[k]);
+                }
             }
         }
 
@@ -65,7 +82,26 @@ public sealed partial class PhysicsSystem
             return;
         }
 
-        var (low, high) = SweepRankOf(changed) < SweepRankOf(other) ? (changed, other) : (other, changed);
+        AddIfOverlapping(changed, other);
+    }
+
+    private void ConsiderFromTrigger(Collider trigger, Collider other)
+    {
+        // A pair of two triggers is found from both; the one earlier in the trigger list keeps it. Pairs with no
+        // changed side keep their contacts as they are.
+        if (other == trigger || trigger.GameObject == other.GameObject
+            || (other.IsTrigger && other.TriggerIndex < trigger.TriggerIndex)
+            || !(InPairCheck(trigger.SweepSlot) || InPairCheck(other.SweepSlot)))
+        {
+            return;
+        }
+
+        AddIfOverlapping(trigger, other);
+    }
+
+    private void AddIfOverlapping(Collider a, Collider b)
+    {
+        var (low, high) = SweepRankOf(a) < SweepRankOf(b) ? (a, b) : (b, a);
         if (high.Shape.Min.X > low.Shape.Max.X || high.Shape.Max.X < low.Shape.Min.X)
         {
             return;
@@ -75,6 +111,41 @@ public sealed partial class PhysicsSystem
         {
             _pairs.Add((low, high));
         }
+    }
+
+    internal void TriggerFlagChanged(Collider c)
+    {
+        if (c.IsTrigger)
+        {
+            AddTrigger(c);
+        }
+        else
+        {
+            RemoveTrigger(c);
+        }
+
+        NoteForPairCheck(c);
+    }
+
+    private void AddTrigger(Collider c)
+    {
+        c.TriggerIndex = _triggers.Count;
+        _triggers.Add(c);
+    }
+
+    private void RemoveTrigger(Collider c)
+    {
+        var index = c.TriggerIndex;
+        if (index < 0)
+        {
+            return;
+        }
+
+        var last = _triggers[^1];
+        _triggers[index] = last;
+        last.TriggerIndex = index;
+        _triggers.RemoveAt(_triggers.Count - 1);
+        c.TriggerIndex = -1;
     }
 
     private bool InPairCheck(int sweepSlot) => _pairCheckStepOfSlot[sweepSlot] == _stamp;

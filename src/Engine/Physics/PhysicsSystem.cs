@@ -23,6 +23,7 @@ public sealed partial class PhysicsSystem : EngineSystem
     private readonly SweepOrder _sweep = new();
     private readonly List<Collider> _pendingPairChecks = [];
     private readonly List<Collider> _pairChecks = [];
+    private readonly List<Collider> _triggers = [];
 
     // The last step whose pair check looked around the collider in each sweep slot.
     private int[] _pairCheckStepOfSlot = [];
@@ -81,6 +82,11 @@ public sealed partial class PhysicsSystem : EngineSystem
         }
 
         _pairCheckStepOfSlot[collider.SweepSlot] = 0;
+        if (collider.IsTrigger)
+        {
+            AddTrigger(collider);
+        }
+
         NoteForPairCheck(collider);
         World.TracksChangedTransforms = true;
     }
@@ -96,6 +102,7 @@ public sealed partial class PhysicsSystem : EngineSystem
         _grid.Remove(collider);
         _colliders.Remove(collider);
         _sweep.Remove(collider.SweepSlot);
+        RemoveTrigger(collider);
 
         if (_colliders.Count == 0)
         {

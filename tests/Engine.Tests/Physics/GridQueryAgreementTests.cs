@@ -123,7 +123,7 @@ public sealed class GridQueryAgreementTests
             Assert.All(touching, p => Assert.True(physics.AreTouching(p.Item1, p.Item2)));
             var newPairs = touching.Where(p => !wasTouching.Contains(Key(p.Item1, p.Item2))).Select(p => Key(p.Item1, p.Item2)).ToList();
             Assert.Equal(newPairs, EnterLog.Distinct().ToList());
-            Stir(host, random, spread);
+            Stir(host, random, spread, calm: round % 4 >= 2);
         }
     }
 
@@ -196,7 +196,7 @@ public sealed class GridQueryAgreementTests
     });
 
     /// <summary>Moves (far and a little), turns and re-sizes some of the field, switches some colliders off and on, flips some trigger flags, and moves the parents.</summary>
-    private static void Stir(HeadlessHost host, Random random, float spread)
+    private static void Stir(HeadlessHost host, Random random, float spread, bool calm = false)
     {
         foreach (var o in host.World.Objects.ToList())
         {
@@ -206,7 +206,8 @@ public sealed class GridQueryAgreementTests
                 continue;
             }
 
-            var pick = random.Next(10);
+            // A calm stir changes fewer colliders than there are triggers, so the step looks from the changed side.
+            var pick = random.Next(calm ? 80 : 10);
             var collider = o.GetComponent<Collider>()!;
             if (pick == 0)
             {
