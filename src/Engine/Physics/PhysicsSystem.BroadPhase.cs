@@ -11,8 +11,8 @@ public sealed partial class PhysicsSystem
         Refresh();
         _sweep.Sort();
 
-        // A pair can only start or stop touching when one of its sides changed, so only the changed colliders look
-        // around them; pairs of unchanged colliders keep their contacts (see DeliverStep).
+        // A pair can only start or stop touching when one of its sides changed, so a step looks only for pairs with
+        // a changed side; pairs of unchanged colliders keep their contacts (see DeliverStep).
         _pairChecks.Clear();
         for (var i = 0; i < _pendingPairChecks.Count; i++)
         {
