@@ -1,9 +1,11 @@
 using System.Numerics;
+using System.Reflection;
 using BenchmarkDotNet.Attributes;
 using HoundCompany.Engine.Core;
 using HoundCompany.Engine.Hosting;
 using HoundCompany.Engine.Physics;
 using HoundCompany.Engine.Scenes;
+using HoundCompany.Engine.Timing;
 
 namespace HoundCompany.Bench;
 
@@ -53,6 +55,11 @@ public class ColliderScalingBenchmarks
         _host = new HeadlessHost(scenes, new HostOptions { FrameSeconds = 0.02f }).Boot();
         _physics = _host.World.System<PhysicsSystem>();
         _host.Frames(100);
+        _drifters = _host.World.Objects.Select(o => o.GetComponent<Drifter>()).OfType<Drifter>().ToList();
+        _stepSeconds = _host.World.Time.TimeSeconds;
+
+        // The step is the engine's to call; a delegate to it keeps the measure to the step alone.
+        _step = typeof(EngineSystem).GetMethod("FixedStep", BindingFlags.Instance | BindingFlags.NonPublic)!.CreateDelegate<Action<float>>(_physics);
     }
 
     [GlobalCleanup]
@@ -61,6 +68,22 @@ public class ColliderScalingBenchmarks
     /// <summary>One frame holding one physics step, with the movers moving.</summary>
     [Benchmark]
     public void FrameWithStep() => _host.Frame();
+
+    /// <summary>
+    /// One physics step alone, the movers moved just before it: the frame above also runs the update loop and the UI
+    /// walk over every object, which grow with the objects, not with the colliders.
+    /// </summary>
+    [Benchmark]
+    public void PhysicsStep()
+    {
+        _stepSeconds += GameTime.FixedDeltaSeconds;
+        for (var i = 0; i < _drifters.Count; i++)
+        {
+            _drifters[i].Place(_stepSeconds);
+        }
+
+        _step(GameTime.FixedDeltaSeconds);
+    }
 
     /// <summary>A 10 m ray through the middle of the field, above everything in it.</summary>
     [Benchmark]
@@ -75,6 +98,9 @@ public class ColliderScalingBenchmarks
     public int OverlapSphere() => _physics.OverlapSphere(new Vector3(2f, 1f, 2f), 3f, _found);
 
     private readonly List<Collider> _found = [];
+    private List<Drifter> _drifters = [];
+    private double _stepSeconds;
+    private Action<float> _step = null!;
 
     private sealed class Drifter : Behaviour
     {
@@ -84,7 +110,9 @@ public class ColliderScalingBenchmarks
 
         protected override void Start() => _home = Transform.Position;
 
-        protected override void Update()
-            => Transform.Position = _home + new Vector3(MathF.Sin(((float)Time.TimeSeconds * 2f) + Phase) * 3f, 0f, 0f);
+        public void Place(double seconds)
+            => Transform.Position = _home + new Vector3(MathF.Sin(((float)seconds * 2f) + Phase) * 3f, 0f, 0f);
+
+        protected override void Update() => Place(Time.TimeSeconds);
     }
 }

@@ -66,6 +66,8 @@ public sealed class GameObject
         var component = new T();
         World.Attach(this, component);
         _components.Add(component);
+        ComponentsVersion++;
+        World.NoteComponentsChanged();
         World.AfterAttach(component);
         return component;
     }
@@ -76,12 +78,22 @@ public sealed class GameObject
         var component = new T();
         World.Attach(this, component);
         _components.Add(component);
+        ComponentsVersion++;
+        World.NoteComponentsChanged();
         setUp(component);
         World.AfterAttach(component);
         return component;
     }
 
-    internal void RemoveComponent(Behaviour component) => _components.Remove(component);
+    internal void RemoveComponent(Behaviour component)
+    {
+        _components.Remove(component);
+        ComponentsVersion++;
+        World.NoteComponentsChanged();
+    }
+
+    /// <summary>Moves whenever a component is added or removed, so a cache of what the object holds can tell it is stale.</summary>
+    internal int ComponentsVersion { get; private set; }
 
     public T? GetComponent<T>() where T : class
     {

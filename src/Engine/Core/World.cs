@@ -101,6 +101,11 @@ public sealed partial class World : IDisposable
     /// <summary>The latest change stamp handed out: it moves whenever a transform or a collider's shape changes.</summary>
     internal long ChangeStamp => _changeStamp;
 
+    /// <summary>Moves whenever any object gains or loses a component, so caches of what objects hold can skip checking them one by one.</summary>
+    internal int ComponentsVersion { get; private set; }
+
+    internal void NoteComponentsChanged() => ComponentsVersion++;
+
     internal RoutineRunner Routines { get; }
 
     /// <summary>The world's one instance of an engine system, created on first use.</summary>

@@ -63,7 +63,19 @@ public abstract class Collider : Behaviour
     internal long RegistrationOrder { get; set; }
 
     /// <summary>Place in the physics system's sweep list, whose order orders new contacts.</summary>
-    internal int SweepRank { get; set; }
+    internal int SweepRank => World.System<PhysicsSystem>().SweepRankOf(this);
+
+    /// <summary>This collider's slot in the physics system's flat sweep arrays while registered.</summary>
+    internal int SweepSlot { get; set; }
+
+    /// <summary>Listed for the next step's pair check: it moved, changed shape, came in or flipped its trigger flag.</summary>
+    internal bool PendingPairCheck { get; set; }
+
+    /// <summary>Place in the list of the step's pair check, while in it.</summary>
+    internal int PairCheckIndex { get; set; }
+
+    /// <summary>Place in the physics system's list of registered triggers, or -1.</summary>
+    internal int TriggerIndex { get; set; } = -1;
 
     /// <summary>The last query that looked at this collider, so one spanning several grid cells is tested once.</summary>
     internal int QueryMark { get; set; }
@@ -72,6 +84,14 @@ public abstract class Collider : Behaviour
     internal GridRect Cells { get; set; }
 
     internal bool InCells { get; set; }
+
+    /// <summary>
+    /// The box the grid cells hold for this collider: its bounds, or a little more once it moves, so small moves
+    /// leave the cells alone. Queries only pass over entries by it and test the real bounds after.
+    /// </summary>
+    internal Vector3 CellMin;
+
+    internal Vector3 CellMax;
 
     /// <summary>Brings <see cref="Shape"/> up to date; returns whether it had to be recomputed.</summary>
     internal bool RefreshShape()

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using HoundCompany.Engine.Core;
 
 namespace HoundCompany.Engine.Physics;
@@ -10,45 +9,44 @@ public sealed partial class PhysicsSystem
     private void FindOverlaps()
     {
         Refresh();
-        var items = CollectionsMarshal.AsSpan(_sweep);
-        var keys = CollectionsMarshal.AsSpan(_sweepKeys);
-        var triggers = CollectionsMarshal.AsSpan(_sweepTriggers);
-        var count = items.Length;
+        _sweep.Sort();
 
-        // Insertion sort on the lower x bound: nearly sorted from the last step, so close to linear. The order it
-        // leaves is the order new contacts are made in, so it stays as it always was. Each collider knows its place.
-        for (var i = 1; i < count; i++)
+        // A pair can only start or stop touching when one of its sides changed, so a step looks only for pairs with
+        // a changed side; pairs of unchanged colliders keep their contacts (see DeliverStep).
+        _pairChecks.Clear();
+        for (var i = 0; i < _pendingPairChecks.Count; i++)
         {
-            var key = keys[i];
-            if (keys[i - 1] <= key)
+            var c = _pendingPairChecks[i];
+            c.PendingPairCheck = false;
+            if (c.Registered)
             {
-                continue;
+                _pairCheckStepOfSlot[c.SweepSlot] = _stamp;
+                c.PairCheckIndex = _pairChecks.Count;
+                _pairChecks.Add(c);
             }
-
-            var item = items[i];
-            var trigger = triggers[i];
-            var j = i - 1;
-            while (j >= 0 && keys[j] > key)
-            {
-                items[j + 1] = items[j];
-                keys[j + 1] = keys[j];
-                triggers[j + 1] = triggers[j];
-                items[j + 1].SweepRank = j + 1;
-                j--;
-            }
-
-            items[j + 1] = item;
-            keys[j + 1] = key;
-            triggers[j + 1] = trigger;
-            item.SweepRank = j + 1;
         }
-        // Only pairs with a trigger count, so only triggers look around them.
+
+        _pendingPairChecks.Clear();
         _pairs.Clear();
-        for (var i = 0; i < count; i++)
+
+        // Every such pair has a trigger in it too, so it can be found from whichever side is fewer this step.
+        if (_triggers.Count < _pairChecks.Count)
         {
-            if (triggers[i])
+            for (var i = 0; i < _triggers.Count; i++)
             {
-                var a = items[i];
+                var t = _triggers[i];
+                Gather(t.Shape.Min, t.Shape.Max, _candidates, inOrder: false);
+                for (var k = 0; k < _candidates.Count; k++)
+                {
+                    ConsiderFromTrigger(t, _candidates[k]);
+                }
+            }
+        }
+        else
+        {
+            for (var i = 0; i < _pairChecks.Count; i++)
+            {
+                var a = _pairChecks[i];
                 Gather(a.Shape.Min, a.Shape.Max, _candidates, inOrder: false);
                 for (var k = 0; k < _candidates.Count; k++)
                 {
@@ -56,9 +54,9 @@ public sealed partial class PhysicsSystem
                 }
             }
         }
-        _pairs.Sort(static (x, y) => x.Low.SweepRank != y.Low.SweepRank
-            ? x.Low.SweepRank.CompareTo(y.Low.SweepRank)
-            : x.High.SweepRank.CompareTo(y.High.SweepRank));
+
+        // New contacts are made in sweep order of their pairs, as a sweep over every collider would make them.
+        _pairs.Sort(_bySweepRank);
         for (var i = 0; i < _pairs.Count; i++)
         {
             Touch(_pairs[i].Low, _pairs[i].High);
@@ -68,15 +66,42 @@ public sealed partial class PhysicsSystem
         _candidates.Clear();
     }
 
-    private void Consider(Collider trigger, Collider other)
+    private int CompareBySweepRank((Collider Low, Collider High) x, (Collider Low, Collider High) y)
     {
-        // A pair of triggers is found from both sides; the earlier one in sweep order keeps it.
-        if (other == trigger || (other.IsTrigger && other.SweepRank < trigger.SweepRank) || trigger.GameObject == other.GameObject)
+        var low = SweepRankOf(x.Low).CompareTo(SweepRankOf(y.Low));
+        return low != 0 ? low : SweepRankOf(x.High).CompareTo(SweepRankOf(y.High));
+    }
+
+    private void Consider(Collider changed, Collider other)
+    {
+        // Only pairs with a trigger count. A pair of two changed colliders is found from both sides; the one checked
+        // first keeps it.
+        if (other == changed || !(changed.IsTrigger || other.IsTrigger) || changed.GameObject == other.GameObject
+            || (InPairCheck(other.SweepSlot) && other.PairCheckIndex < changed.PairCheckIndex))
         {
             return;
         }
 
-        var (low, high) = trigger.SweepRank < other.SweepRank ? (trigger, other) : (other, trigger);
+        AddIfOverlapping(changed, other);
+    }
+
+    private void ConsiderFromTrigger(Collider trigger, Collider other)
+    {
+        // A pair of two triggers is found from both; the one earlier in the trigger list keeps it. Pairs with no
+        // changed side keep their contacts as they are.
+        if (other == trigger || trigger.GameObject == other.GameObject
+            || (other.IsTrigger && other.TriggerIndex < trigger.TriggerIndex)
+            || !(InPairCheck(trigger.SweepSlot) || InPairCheck(other.SweepSlot)))
+        {
+            return;
+        }
+
+        AddIfOverlapping(trigger, other);
+    }
+
+    private void AddIfOverlapping(Collider a, Collider b)
+    {
+        var (low, high) = SweepRankOf(a) < SweepRankOf(b) ? (a, b) : (b, a);
         if (high.Shape.Min.X > low.Shape.Max.X || high.Shape.Max.X < low.Shape.Min.X)
         {
             return;
@@ -88,7 +113,52 @@ public sealed partial class PhysicsSystem
         }
     }
 
-    internal void TriggerFlagChanged(Collider collider) => _sweepTriggers[collider.SweepRank] = collider.IsTrigger;
+    internal void TriggerFlagChanged(Collider c)
+    {
+        if (c.IsTrigger)
+        {
+            AddTrigger(c);
+        }
+        else
+        {
+            RemoveTrigger(c);
+        }
+
+        NoteForPairCheck(c);
+    }
+
+    private void AddTrigger(Collider c)
+    {
+        c.TriggerIndex = _triggers.Count;
+        _triggers.Add(c);
+    }
+
+    private void RemoveTrigger(Collider c)
+    {
+        var index = c.TriggerIndex;
+        if (index < 0)
+        {
+            return;
+        }
+
+        var last = _triggers[^1];
+        _triggers[index] = last;
+        last.TriggerIndex = index;
+        _triggers.RemoveAt(_triggers.Count - 1);
+        c.TriggerIndex = -1;
+    }
+
+    private bool InPairCheck(int sweepSlot) => _pairCheckStepOfSlot[sweepSlot] == _stamp;
+
+    /// <summary>Lists a collider for the next step's pair check, once.</summary>
+    internal void NoteForPairCheck(Collider c)
+    {
+        if (!c.PendingPairCheck)
+        {
+            c.PendingPairCheck = true;
+            _pendingPairChecks.Add(c);
+        }
+    }
 
     /// <summary>Brings the shapes and grid cells of the colliders under every changed transform up to date.</summary>
     private void Refresh()
@@ -115,7 +185,8 @@ public sealed partial class PhysicsSystem
             if (components[i] is Collider { Registered: true } c && c.RefreshShape())
             {
                 _grid.Move(c);
-                _sweepKeys[c.SweepRank] = c.Shape.Min.X;
+                _sweep.SetKey(c.SweepSlot, c.Shape.Min.X);
+                NoteForPairCheck(c);
             }
         }
 

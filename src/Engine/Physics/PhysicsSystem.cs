@@ -20,9 +20,13 @@ public sealed partial class PhysicsSystem : EngineSystem
     public const int AllLayers = ~0;
 
     private readonly List<Collider> _colliders = [];
-    private readonly List<Collider> _sweep = [];
-    private readonly List<float> _sweepKeys = [];
-    private readonly List<bool> _sweepTriggers = [];
+    private readonly SweepOrder _sweep = new();
+    private readonly List<Collider> _pendingPairChecks = [];
+    private readonly List<Collider> _pairChecks = [];
+    private readonly List<Collider> _triggers = [];
+
+    // The last step whose pair check looked around the collider in each sweep slot.
+    private int[] _pairCheckStepOfSlot = [];
     private readonly List<TriggerContact> _contacts = [];
     private readonly Dictionary<long, TriggerContact> _contactIndex = [];
     private readonly List<TriggerContact> _delivery = [];
@@ -31,10 +35,13 @@ public sealed partial class PhysicsSystem : EngineSystem
     private readonly SpatialGrid _grid = new();
     private readonly List<Collider> _candidates = [];
     private readonly List<(Collider Low, Collider High)> _pairs = [];
+    private readonly Comparison<(Collider Low, Collider High)> _bySweepRank;
     private long _nextOrder;
     private int _nextId = 1;
     private int _stamp;
     private bool _hasDoneContacts;
+
+    public PhysicsSystem() => _bySweepRank = CompareBySweepRank;
 
     /// <summary>Colliders taking part now (enabled, on active objects), in registration order.</summary>
     public IReadOnlyList<Collider> Colliders => _colliders;
@@ -48,6 +55,8 @@ public sealed partial class PhysicsSystem : EngineSystem
     /// <summary>Whether the two colliders are in trigger contact as of the last step.</summary>
     public bool AreTouching(Collider a, Collider b)
         => a.PhysicsId != 0 && b.PhysicsId != 0 && _contactIndex.ContainsKey(PairKey(a, b));
+
+    internal int SweepRankOf(Collider collider) => _sweep.RankOf(collider.SweepSlot);
 
     internal void Register(Collider collider)
     {
@@ -66,10 +75,19 @@ public sealed partial class PhysicsSystem : EngineSystem
         collider.RefreshShape();
         _grid.Add(collider);
         _colliders.Add(collider);
-        collider.SweepRank = _sweep.Count;
-        _sweep.Add(collider);
-        _sweepKeys.Add(collider.Shape.Min.X);
-        _sweepTriggers.Add(collider.IsTrigger);
+        collider.SweepSlot = _sweep.Add(collider.Shape.Min.X);
+        if (collider.SweepSlot >= _pairCheckStepOfSlot.Length)
+        {
+            Array.Resize(ref _pairCheckStepOfSlot, Math.Max(16, _pairCheckStepOfSlot.Length * 2));
+        }
+
+        _pairCheckStepOfSlot[collider.SweepSlot] = 0;
+        if (collider.IsTrigger)
+        {
+            AddTrigger(collider);
+        }
+
+        NoteForPairCheck(collider);
         World.TracksChangedTransforms = true;
     }
 
@@ -83,14 +101,8 @@ public sealed partial class PhysicsSystem : EngineSystem
         collider.Registered = false;
         _grid.Remove(collider);
         _colliders.Remove(collider);
-        var rank = collider.SweepRank;
-        _sweep.RemoveAt(rank);
-        _sweepKeys.RemoveAt(rank);
-        _sweepTriggers.RemoveAt(rank);
-        for (var i = rank; i < _sweep.Count; i++)
-        {
-            _sweep[i].SweepRank = i;
-        }
+        _sweep.Remove(collider.SweepSlot);
+        RemoveTrigger(collider);
 
         if (_colliders.Count == 0)
         {
@@ -129,7 +141,6 @@ public sealed partial class PhysicsSystem : EngineSystem
         _stamp++;
         FindOverlaps();
         DeliverStep();
-        
         FlushPendingExits();
     }
 
@@ -144,12 +155,7 @@ public sealed partial class PhysicsSystem : EngineSystem
 
         contact = _pool.Count > 0 ? _pool.Pop() : new TriggerContact();
         var aFirst = a.PhysicsId < b.PhysicsId;
-        contact.First = aFirst ? a : b;
-        contact.Second = aFirst ? b : a;
-        contact.Key = key;
-        contact.Stamp = _stamp;
-        contact.Entered = false;
-        contact.State = ContactState.Active;
+        contact.Begin(aFirst ? a : b, aFirst ? b : a, key, _stamp);
         _contactIndex.Add(key, contact);
         _contacts.Add(contact);
     }
@@ -165,6 +171,12 @@ public sealed partial class PhysicsSystem : EngineSystem
             if (contact.State != ContactState.Active)
             {
                 continue;
+            }
+
+            if (contact.Stamp != _stamp && !InPairCheck(contact.FirstSlot) && !InPairCheck(contact.SecondSlot))
+            {
+                // Neither side moved, changed or came in since the last step, so the pair still overlaps.
+                contact.Stamp = _stamp;
             }
 
             if (contact.Stamp != _stamp)
@@ -229,8 +241,7 @@ public sealed partial class PhysicsSystem : EngineSystem
             var contact = _contacts[i];
             if (contact.State == ContactState.Done)
             {
-                contact.First = null!;
-                contact.Second = null!;
+                contact.Release();
                 _pool.Push(contact);
             }
             else
@@ -244,10 +255,18 @@ public sealed partial class PhysicsSystem : EngineSystem
 
     private void Deliver(TriggerContact contact, TriggerEvent kind)
     {
-        var first = contact.First;
-        var second = contact.Second;
-        DeliverTo(first, second, kind);
-        DeliverTo(second, first, kind);
+        // Objects with no behaviour that hears triggers (plain scenery) are passed over without a walk.
+        contact.CheckListeners(World.ComponentsVersion);
+        if (contact.FirstListens)
+        {
+            DeliverTo(contact.First, contact.Second, kind);
+        }
+
+        contact.CheckListeners(World.ComponentsVersion);
+        if (contact.SecondListens)
+        {
+            DeliverTo(contact.Second, contact.First, kind);
+        }
     }
 
     private void DeliverTo(Collider self, Collider other, TriggerEvent kind)

@@ -16,6 +16,9 @@ internal sealed class SpatialGrid
     /// <summary>Bounds are widened by this much when binned, so rounding at a cell edge never loses a candidate.</summary>
     public const float Margin = 0.01f;
 
+    /// <summary>A moving collider's cell box reaches this far past its bounds, so it is re-written every few steps, not every step.</summary>
+    public const float MovingSlack = 0.5f;
+
     private const int MaxCellsPerCollider = 256;
     private const float FarCoordinate = 1e6f;
 
@@ -23,6 +26,10 @@ internal sealed class SpatialGrid
     private const int MaxPreparedCells = 128 * 128;
 
     private readonly Dictionary<long, List<CellEntry>> _cells = new(CellKeyComparer.Instance);
+
+    // The prepared area's cells again, row by row, so a step finds a cell by index instead of by hash.
+    private List<CellEntry>[] _prepared = [];
+    private GridRect _preparedArea = new(0, 0, -1, -1);
     private readonly List<Collider> _wide = [];
     private int _mark;
 
@@ -43,6 +50,8 @@ internal sealed class SpatialGrid
         {
             c.Cells = rect;
             c.InCells = true;
+            c.CellMin = c.Shape.Min;
+            c.CellMax = c.Shape.Max;
             for (var x = rect.MinX; x <= rect.MaxX; x++)
             {
                 for (var z = rect.MinZ; z <= rect.MaxZ; z++)
@@ -98,6 +107,16 @@ internal sealed class SpatialGrid
         var inCells = TryCells(c.Shape.Min, c.Shape.Max, MaxCellsPerCollider, out var rect);
         if (inCells && c.InCells && rect == c.Cells)
         {
+            var min = c.Shape.Min;
+            var max = c.Shape.Max;
+            if (min.X >= c.CellMin.X && min.Y >= c.CellMin.Y && min.Z >= c.CellMin.Z
+                && max.X <= c.CellMax.X && max.Y <= c.CellMax.Y && max.Z <= c.CellMax.Z)
+            {
+                return;
+            }
+
+            c.CellMin = min - new Vector3(MovingSlack);
+            c.CellMax = max + new Vector3(MovingSlack);
             for (var x = rect.MinX; x <= rect.MaxX; x++)
             {
                 for (var z = rect.MinZ; z <= rect.MaxZ; z++)
@@ -105,8 +124,8 @@ internal sealed class SpatialGrid
                     var cell = CellAt(x, z, create: false)!;
                     var span = CollectionsMarshal.AsSpan(cell);
                     ref var entry = ref span[IndexIn(cell, c)];
-                    entry.Min = c.Shape.Min;
-                    entry.Max = c.Shape.Max;
+                    entry.Min = c.CellMin;
+                    entry.Max = c.CellMax;
                 }
             }
 
@@ -179,14 +198,20 @@ internal sealed class SpatialGrid
             return;
         }
 
+        var prepared = new List<CellEntry>[area.CellCount];
+        var i = 0;
         for (var x = area.MinX; x <= area.MaxX; x++)
         {
             for (var z = area.MinZ; z <= area.MaxZ; z++)
             {
                 var cell = CellAt(x, z, create: true)!;
                 cell.Capacity = Math.Max(cell.Capacity, 4);
+                prepared[i++] = cell;
             }
         }
+
+        _prepared = prepared;
+        _preparedArea = area;
     }
 
     private static int IndexIn(List<CellEntry> cell, Collider c)
@@ -204,6 +229,12 @@ internal sealed class SpatialGrid
 
     private List<CellEntry>? CellAt(int x, int z, bool create)
     {
+        var area = _preparedArea;
+        if (x >= area.MinX && x <= area.MaxX && z >= area.MinZ && z <= area.MaxZ)
+        {
+            return _prepared[((x - area.MinX) * (area.MaxZ - area.MinZ + 1)) + (z - area.MinZ)];
+        }
+
         var key = ((long)x << 32) | (uint)z;
         if (_cells.TryGetValue(key, out var cell))
         {

@@ -103,9 +103,15 @@ public sealed class GridQueryAgreementTests
     {
         using var host = Field(seed, count, spread);
         var random = new Random(seed * 7);
-        for (var round = 0; round < 4; round++)
+        for (var round = 0; round < 8; round++)
         {
             var physics = host.Physics();
+            if (round % 2 == 1)
+            {
+                // A query brings the moved shapes up to date before the step does; the step must still re-check them.
+                physics.Raycast(new Vector3(-spread, 0.5f, 0f), Vector3.UnitX, out _, spread * 2f);
+            }
+
             var before = SweepOrder(physics);
             var touching = ColliderScan.TouchingPairs(before);
             var wasTouching = Snapshot(host).ToHashSet();
@@ -117,7 +123,7 @@ public sealed class GridQueryAgreementTests
             Assert.All(touching, p => Assert.True(physics.AreTouching(p.Item1, p.Item2)));
             var newPairs = touching.Where(p => !wasTouching.Contains(Key(p.Item1, p.Item2))).Select(p => Key(p.Item1, p.Item2)).ToList();
             Assert.Equal(newPairs, EnterLog.Distinct().ToList());
-            Stir(host, random, spread);
+            Stir(host, random, spread, calm: round % 4 >= 2);
         }
     }
 
@@ -185,15 +191,12 @@ public sealed class GridQueryAgreementTests
                 default: o.AddComponent<CapsuleCollider>(c => { c.Radius = size * 0.25f; c.Height = size * 1.5f; c.IsTrigger = trigger; }); break;
             }
 
-            if (trigger)
-            {
-                o.AddComponent<EnterListener>();
-            }
+            o.AddComponent<EnterListener>();
         }
     });
 
-    /// <summary>Moves, turns and re-sizes some of the field, switches some colliders off and on, and moves the parents.</summary>
-    private static void Stir(HeadlessHost host, Random random, float spread)
+    /// <summary>Moves (far and a little), turns and re-sizes some of the field, switches some colliders off and on, flips some trigger flags, and moves the parents.</summary>
+    private static void Stir(HeadlessHost host, Random random, float spread, bool calm = false)
     {
         foreach (var o in host.World.Objects.ToList())
         {
@@ -203,7 +206,8 @@ public sealed class GridQueryAgreementTests
                 continue;
             }
 
-            var pick = random.Next(10);
+            // A calm stir changes fewer colliders than there are triggers, so the step looks from the changed side.
+            var pick = random.Next(calm ? 80 : 10);
             var collider = o.GetComponent<Collider>()!;
             if (pick == 0)
             {
@@ -224,6 +228,15 @@ public sealed class GridQueryAgreementTests
             else if (pick == 3)
             {
                 collider.Enabled = !collider.Enabled;
+            }
+            else if (pick == 4)
+            {
+                collider.IsTrigger = !collider.IsTrigger;
+            }
+            else if (pick == 5)
+            {
+                // Small enough to stay inside the box the cells hold after the first move.
+                o.Transform.Position += RandomDirection(random) * 0.1f;
             }
         }
     }

@@ -170,6 +170,28 @@ public sealed class TriggerContactTests
     }
 
     [Fact]
+    public void AListenerAddedToAPlainObjectInContactHearsTheStaysFromThenOnAndTheLeave()
+    {
+        GameObject zone = null!, crate = null!;
+        using var host = PhysicsScene.Boot(w =>
+        {
+            zone = PhysicsScene.Box(w, "zone", Vector3.Zero, new Vector3(4f), trigger: true);
+            crate = PhysicsScene.Box(w, "crate", Vector3.Zero, Vector3.One);
+        });
+        host.Frames(2);
+        var heard = crate.AddComponent<TriggerRecorder>();
+        host.Frames(2);
+        var late = zone.AddComponent<TriggerRecorder>();
+        host.Frame();
+        crate.Transform.Position = new Vector3(10f, 0f, 0f);
+        host.Frame();
+
+        Assert.Equal(["stay zone", "stay zone", "stay zone", "exit zone"], heard.Names);
+        Assert.Equal([3, 4, 5, 6], heard.Events.Select(e => e.Step));
+        Assert.Equal(["stay crate", "exit crate"], late.Names);
+    }
+
+    [Fact]
     public void MovingThroughTheZoneEntersOnTheFirstOverlappingStepAndLeavesOnTheFirstApart()
     {
         TriggerRecorder zone = null!, car = null!;
