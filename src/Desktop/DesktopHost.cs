@@ -42,7 +42,8 @@ public sealed class DesktopHost : IDisposable
     {
         _world = world;
         _options = options;
-        if (!DisplayProbe.DisplayReachable())
+        var knock = DisplayProbe.Reach();
+        if (knock == null)
         {
             throw new DesktopHostException(NoDisplay);
         }
@@ -57,6 +58,8 @@ public sealed class DesktopHost : IDisposable
         var loading = loadWhileOpening == null ? Task.CompletedTask : Task.Run(loadWhileOpening);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (options.VSync ? ConfigFlags.VSyncHint : 0));
         Raylib.InitWindow(Math.Max(options.Width, 1), Math.Max(options.Height, 1), options.Title);
+        // Let go of the knock only now that the window holds its own connection (see DisplayProbe).
+        knock.Dispose();
         if (!Raylib.IsWindowReady())
         {
             UiFonts.Discard(fonts);
