@@ -42,7 +42,8 @@ public sealed class DesktopHost : IDisposable
     {
         _world = world;
         _options = options;
-        if (!DisplayProbe.DisplayReachable())
+        var knock = DisplayProbe.Reach();
+        if (knock == null)
         {
             throw new DesktopHostException(NoDisplay);
         }
@@ -55,12 +56,16 @@ public sealed class DesktopHost : IDisposable
         var fonts = UiFonts.StartPreparing(world.Platform.AssetsPath);
         var surfaces = SurfaceTextures.StartPreparing();
         var loading = loadWhileOpening == null ? Task.CompletedTask : Task.Run(loadWhileOpening);
+        var firstFrame = SceneRenderer.StartPreparing(world, loading, options.Width, options.Height, options.Shadows);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (options.VSync ? ConfigFlags.VSyncHint : 0));
         Raylib.InitWindow(Math.Max(options.Width, 1), Math.Max(options.Height, 1), options.Title);
+        // Let go of the knock only now that the window holds its own connection (see DisplayProbe).
+        knock.Dispose();
         if (!Raylib.IsWindowReady())
         {
             UiFonts.Discard(fonts);
             Finish(loading);
+            SceneRenderer.Discard(firstFrame);
             throw new DesktopHostException(NoDisplay);
         }
 
@@ -75,7 +80,7 @@ public sealed class DesktopHost : IDisposable
             // Escape is the game's back key, not a way out of the window.
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetTargetFPS(Math.Max(options.TargetFps, 0));
-            _scene = new SceneRenderer(options.Shadows, surfaces);
+            _scene = new SceneRenderer(options.Shadows, surfaces, firstFrame);
             _textures = new TextureCache();
             loading.GetAwaiter().GetResult();
             _ui = new UiRenderer(new UiFonts(fonts, world.Log), _textures);
@@ -86,6 +91,11 @@ public sealed class DesktopHost : IDisposable
             if (_ui == null)
             {
                 UiFonts.Discard(fonts);
+            }
+
+            if (_scene == null)
+            {
+                SceneRenderer.Discard(firstFrame);
             }
 
             Raylib.CloseWindow();
@@ -253,7 +263,8 @@ public sealed class DesktopHost : IDisposable
         }
     }
 
-    // The world's loading may still be running when the window fails: it must end before the world is let go.
+    // The world's loading may still be running when the window fails: it must end before the world is let go (the
+    // first frame's preparation, which reads the world after it, ends in SceneRenderer.Discard or the renderer).
     private static void Finish(Task loading)
     {
         try

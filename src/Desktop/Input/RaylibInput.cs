@@ -19,10 +19,10 @@ internal sealed class RaylibInput
     private const int FramesToSkipAfterCapture = 2;
 
     private static readonly KeyboardKey[] KeyMap = BuildKeyMap();
-    private static readonly Dictionary<KeyboardKey, Key> KeysByRaylibKey = KeyMap
-        .Select((raylibKey, index) => (raylibKey, Key: (Key)index))
-        .Where(pair => pair.raylibKey != KeyboardKey.Null)
-        .ToDictionary(pair => pair.raylibKey, pair => pair.Key);
+
+    // The other way, by raylib's key code: a plain array, since a dictionary over the two key types (and the query
+    // that built it) was compiled at run time on the first frame, for milliseconds.
+    private static readonly Key[] KeysByRaylibKey = BuildReverseMap();
 
     private static readonly (Key Key, GamepadButton Button)[] GamepadButtons =
     [
@@ -66,7 +66,7 @@ internal sealed class RaylibInput
         // A key pressed and released within one frame only shows in raylib's queue of presses.
         for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
         {
-            if (KeysByRaylibKey.TryGetValue((KeyboardKey)code, out var pressed))
+            if (code > 0 && code < KeysByRaylibKey.Length && KeysByRaylibKey[code] is var pressed and not Key.None)
             {
                 input.SetKey(pressed, true);
             }
@@ -147,6 +147,26 @@ internal sealed class RaylibInput
         }
 
         return -1;
+    }
+
+    private static Key[] BuildReverseMap()
+    {
+        var largest = 0;
+        foreach (var raylibKey in KeyMap)
+        {
+            largest = Math.Max(largest, (int)raylibKey);
+        }
+
+        var reverse = new Key[largest + 1];
+        for (var i = 0; i < KeyMap.Length; i++)
+        {
+            if (KeyMap[i] != KeyboardKey.Null)
+            {
+                reverse[(int)KeyMap[i]] = (Key)i;
+            }
+        }
+
+        return reverse;
     }
 
     private static KeyboardKey[] BuildKeyMap()

@@ -6,24 +6,45 @@ namespace HoundCompany.Desktop.Rendering;
 
 /// <summary>
 /// One unit mesh per primitive, built once and drawn with a model matrix. Every unit mesh is centred on the origin
-/// and one metre across, so a shape's size is a plain scale.
+/// and one metre across, so a shape's size is a plain scale. The meshes are made in memory first (a worker may place
+/// their triangles before there is a window) and go to the GPU with <see cref="Upload"/>.
 /// </summary>
 internal sealed class PrimitiveMeshes : IDisposable
 {
-    private readonly Mesh _cube;
+    private Mesh _cube;
     private readonly Mesh[] _spheres;
     private readonly Mesh[] _cylinders;
-    private readonly Mesh _plane;
+    private Mesh _plane;
+    private bool _uploaded;
 
     public PrimitiveMeshes()
     {
-        _cube = Raylib.GenMeshCube(1f, 1f, 1f);
+        _cube = FlatMeshes.Cube();
 
         // Round meshes by detail level (full, medium, coarse): rings and slices. Full is already modest, since
         // software rendering pays for every corner.
         _spheres = [RoundMeshes.Sphere(14, 20), RoundMeshes.Sphere(10, 14), RoundMeshes.Sphere(8, 10)];
         _cylinders = [RoundMeshes.Cylinder(20), RoundMeshes.Cylinder(14), RoundMeshes.Cylinder(10)];
-        _plane = Raylib.GenMeshPlane(1f, 1f, 1, 1);
+        _plane = FlatMeshes.Plane();
+    }
+
+    /// <summary>Hands every mesh to the GPU; needs the window's graphics context.</summary>
+    public void Upload()
+    {
+        if (_uploaded)
+        {
+            return;
+        }
+
+        _uploaded = true;
+        Raylib.UploadMesh(ref _cube, false);
+        for (var i = 0; i < _spheres.Length; i++)
+        {
+            Raylib.UploadMesh(ref _spheres[i], false);
+            Raylib.UploadMesh(ref _cylinders[i], false);
+        }
+
+        Raylib.UploadMesh(ref _plane, false);
     }
 
     /// <summary>The meshes and their object-space matrices (row-vector, engine units) that make up one shape, round ones at a detail level.</summary>
@@ -65,12 +86,28 @@ internal sealed class PrimitiveMeshes : IDisposable
 
     public void Dispose()
     {
-        Raylib.UnloadMesh(_cube);
-        foreach (var mesh in _spheres.Concat(_cylinders))
+        foreach (var mesh in (Mesh[])[_cube, _plane, .. _spheres, .. _cylinders])
         {
-            Raylib.UnloadMesh(mesh);
+            if (_uploaded)
+            {
+                Raylib.UnloadMesh(mesh);
+            }
+            else
+            {
+                // Never uploaded (the window did not open): only the memory copies are there to free.
+                FreeInMemory(mesh);
+            }
         }
+    }
 
-        Raylib.UnloadMesh(_plane);
+    private static unsafe void FreeInMemory(Mesh mesh)
+    {
+        Raylib.MemFree(mesh.Vertices);
+        Raylib.MemFree(mesh.Normals);
+        Raylib.MemFree(mesh.TexCoords);
+        if (mesh.Indices != null)
+        {
+            Raylib.MemFree(mesh.Indices);
+        }
     }
 }

@@ -38,7 +38,7 @@ internal static unsafe class RoundMeshes
             writer.Triangle((new Vector3(first.X, -Radius, first.Y), -Vector3.UnitY), (new Vector3(b.X, -Radius, b.Y), -Vector3.UnitY), (new Vector3(a.X, -Radius, a.Y), -Vector3.UnitY));
         }
 
-        return writer.Upload();
+        return writer.Mesh;
     }
 
     /// <summary>A sphere of <paramref name="rings"/> bands from pole to pole and <paramref name="slices"/> around; the polar bands are fans.</summary>
@@ -65,7 +65,7 @@ internal static unsafe class RoundMeshes
             }
         }
 
-        return writer.Upload();
+        return writer.Mesh;
     }
 
     private static Vector2 Around(int i, int slices)
@@ -82,7 +82,7 @@ internal static unsafe class RoundMeshes
         return (normal * Radius, normal);
     }
 
-    /// <summary>Fills a mesh's corner arrays triangle by triangle, then hands it to the GPU.</summary>
+    /// <summary>Fills a mesh's corner arrays in memory, triangle by triangle.</summary>
     private struct Writer
     {
         private Mesh _mesh;
@@ -106,11 +106,7 @@ internal static unsafe class RoundMeshes
             Corner(c);
         }
 
-        public Mesh Upload()
-        {
-            Raylib.UploadMesh(ref _mesh, false);
-            return _mesh;
-        }
+        public readonly Mesh Mesh => _mesh;
 
         private void Corner((Vector3 Position, Vector3 Normal) corner)
         {

@@ -16,7 +16,7 @@ namespace HoundCompany.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe partial class SceneRenderer : IDisposable
 {
-    private readonly PrimitiveMeshes _meshes = new();
+    private readonly PrimitiveMeshes _meshes;
     private readonly LitProgram _lit;
     private readonly LitProgram _merged;
     private readonly SurfaceTextures _surfaces;
@@ -32,7 +32,8 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     private readonly EdgeSmoothing _smoothing = new();
 
     /// <param name="surfaces">The patterns, made on workers while the window opened (<see cref="SurfaceTextures.StartPreparing"/>).</param>
-    public SceneRenderer(ShadowQuality shadows, Task<SurfaceTextures.Prepared> surfaces)
+    /// <param name="firstFrame">The meshes and the first frame's triangles, made while the window opened (<see cref="StartPreparing"/>).</param>
+    public SceneRenderer(ShadowQuality shadows, Task<SurfaceTextures.Prepared> surfaces, Task<FirstFrame> firstFrame)
     {
         _surfaces = new SurfaceTextures(surfaces);
         var taps = shadows switch { ShadowQuality.High => 4, ShadowQuality.Low => 1, _ => 0 };
@@ -45,10 +46,12 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         _merged = new LitProgram(LitShader.Vertex(merged: true), LitShader.Fragment(taps, merged: true), _shadowMap?.Texture);
         (_depthShader, _depthMaterial) = LoadDepthPass();
         (_skyShader, _skyMaterial, _skyDome) = LoadSky();
-        var units = new UnitGeometry();
-        _static = new StaticBatches(_meshes, units);
-        _dynamic = new DynamicBatches(_meshes, units);
-        _casters = new DynamicBatches(_meshes, units);
+        var prepared = firstFrame.GetAwaiter().GetResult();
+        _meshes = prepared.Meshes;
+        _meshes.Upload();
+        _static = new StaticBatches(_meshes, prepared.Units);
+        _dynamic = prepared.Lit;
+        _casters = prepared.Casters;
     }
 
     /// <summary>Meshes drawn in the last frame, over every camera and the shadow pass.</summary>

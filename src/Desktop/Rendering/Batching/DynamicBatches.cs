@@ -55,6 +55,19 @@ internal sealed class DynamicBatches(PrimitiveMeshes meshes, UnitGeometry units)
             _batches.Add(group, batch);
         }
 
+        var placed = Place(item, detail);
+        placed.UsedPass = _pass;
+        batch.Geometry.Append(placed.Geometry);
+    }
+
+    /// <summary>
+    /// Places a shape's triangles ahead of the pass that draws it, which takes them as they are while the shape
+    /// stays where it was; needs no graphics context.
+    /// </summary>
+    public void Prepare(in DrawItem item, int detail) => Place(item, detail).UsedPass = _pass;
+
+    private Placed Place(in DrawItem item, int detail)
+    {
         var shape = item.Renderer;
         if (!_placed.TryGetValue((shape, detail), out var placed))
         {
@@ -74,8 +87,7 @@ internal sealed class DynamicBatches(PrimitiveMeshes meshes, UnitGeometry units)
             }
         }
 
-        placed.UsedPass = _pass;
-        batch.Geometry.Append(placed.Geometry);
+        return placed;
     }
 
     /// <summary>Uploads and draws every batch that has triangles, each with its surface's texture when given; returns the draw calls made.</summary>

@@ -6,11 +6,12 @@ namespace HoundCompany.Desktop.Rendering.Batching;
 /// <summary>The unit meshes' triangles read back from their CPU copies once, indices expanded, for baking into batches.</summary>
 internal sealed unsafe class UnitGeometry
 {
-    private readonly Dictionary<uint, (Vector3[] Positions, Vector3[] Normals)> _byMesh = [];
+    // By the mesh's corner array, which it has before it goes to the GPU as after.
+    private readonly Dictionary<nint, (Vector3[] Positions, Vector3[] Normals)> _byMesh = [];
 
     public (Vector3[] Positions, Vector3[] Normals) Triangles(Mesh mesh)
     {
-        if (_byMesh.TryGetValue(mesh.VaoId, out var cached))
+        if (_byMesh.TryGetValue((nint)mesh.Vertices, out var cached))
         {
             return cached;
         }
@@ -28,7 +29,7 @@ internal sealed unsafe class UnitGeometry
         }
 
         cached = (positions, normals);
-        _byMesh[mesh.VaoId] = cached;
+        _byMesh[(nint)mesh.Vertices] = cached;
         return cached;
     }
 }
