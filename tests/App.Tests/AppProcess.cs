@@ -37,6 +37,22 @@ internal static class AppProcess
 
     public static Result Run(IEnumerable<string> appArguments, bool underXvfb = false, TimeSpan? timeout = null)
     {
+        // xvfb-run -a picks a free display by looking, so two started at once by parallel test runs can pick the same
+        // one and the later one's server fails to start: that run is tried again, it says nothing about the App.
+        for (var attempt = 1; ; attempt++)
+        {
+            var result = RunOnce(appArguments, underXvfb, timeout);
+            if (!underXvfb || attempt == 3 || !result.StandardError.Contains("Xvfb failed to start", StringComparison.Ordinal))
+            {
+                return result;
+            }
+
+            Thread.Sleep(200 * attempt);
+        }
+    }
+
+    private static Result RunOnce(IEnumerable<string> appArguments, bool underXvfb, TimeSpan? timeout)
+    {
         var start = StartInfo(appArguments, underXvfb);
         using var process = Process.Start(start) ?? throw new InvalidOperationException($"Could not start {start.FileName}");
         var stdout = process.StandardOutput.ReadToEndAsync();
