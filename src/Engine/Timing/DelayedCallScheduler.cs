@@ -10,11 +10,21 @@ internal sealed class DelayedCallScheduler
 {
     // Sized for a busy mission, so the lists do not grow in the middle of a fight.
     private const int ExpectedCalls = 64;
+    private const int SpareAtStart = 16;
 
     private readonly List<DelayedCall> _calls = new(ExpectedCalls);
     private readonly List<DelayedCall> _due = new(ExpectedCalls);
     private readonly Stack<DelayedCall> _spare = new(ExpectedCalls);
     private long _order;
+
+    public DelayedCallScheduler()
+    {
+        // A few kept from the start, so the first kills of a mission make none.
+        for (var i = 0; i < SpareAtStart; i++)
+        {
+            _spare.Push(new DelayedCall());
+        }
+    }
 
     public void Schedule(Behaviour target, string operation, double dueSeconds, double repeatSeconds)
     {
