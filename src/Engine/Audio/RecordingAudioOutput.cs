@@ -11,7 +11,7 @@ public sealed class RecordingAudioOutput : IAudioOutput
 {
     public const int Capacity = 10_000;
 
-    // Room for a minute or so of fighting before the ring first grows.
+    // Room for a minute or so of fighting before the ring takes its whole size.
     private const int InitialCapacity = 512;
 
     private readonly BoundedHistory<PlayedSound> _played = new(Capacity, InitialCapacity);

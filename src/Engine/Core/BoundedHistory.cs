@@ -3,9 +3,10 @@ using System.Collections;
 namespace HoundCompany.Engine.Core;
 
 /// <summary>
-/// The latest items of something that happens without end (sounds played, log lines), oldest first. Its store grows
-/// by doubling up to <see cref="Capacity"/> and is then reused as a ring: the newest item takes the oldest one's
-/// place, so a long run keeps a fixed amount of memory and adding allocates nothing once the store is full.
+/// The latest items of something that happens without end (sounds played, log lines), oldest first. The store starts
+/// small, for the many short runs; the first time it fills it takes its whole <see cref="Capacity"/> at once, and from
+/// then on it is a ring: the newest item takes the oldest one's place. A long run grows it once, keeps a fixed amount
+/// of memory and adds without allocating.
 /// </summary>
 public sealed class BoundedHistory<T> : IReadOnlyList<T>
 {
@@ -72,7 +73,7 @@ public sealed class BoundedHistory<T> : IReadOnlyList<T>
     private void Grow()
     {
         // Only a store that has never wrapped grows, so its items are already in order from the start.
-        var grown = new T[(int)Math.Min(Capacity, _items.Length * 2L)];
+        var grown = new T[Capacity];
         Array.Copy(_items, grown, Count);
         _items = grown;
     }

@@ -10,7 +10,7 @@ public sealed class LogCapture : ILogSink
 {
     public const int Capacity = 100_000;
 
-    // Room for a whole mission's lines before the store first grows.
+    // Room for a whole mission's lines before the store takes its whole size.
     private const int InitialCapacity = 1024;
 
     private readonly BoundedHistory<string> _lines = new(Capacity, InitialCapacity);
