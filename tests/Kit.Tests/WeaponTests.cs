@@ -78,6 +78,43 @@ public sealed class WeaponTests
     }
 
     [Fact]
+    public void AReloadCutShortBySwitchingFillsNothingAndEachWeaponsReloadTakesItsOwnTime()
+    {
+        var rifle = new WeaponData { Name = "Rifle", MagazineSize = 3, ReserveAmmo = 6, ReloadSeconds = 1f };
+        var pistol = new WeaponData { Name = "Pistol", MagazineSize = 2, ReserveAmmo = 4, ReloadSeconds = 0.3f };
+        PlayerRig rig = null!;
+        using var host = Arena.Boot(w => rig = PlayerPrefab.Create(w, Vector3.Zero, 0f, [null, null, rifle, pistol]));
+        var weapons = rig.Weapons;
+        var rifleAmmo = weapons.AmmoOf(2)!;
+        var pistolAmmo = weapons.AmmoOf(3)!;
+
+        rifleAmmo.InMagazine = 1;
+        weapons.Reload();
+        host.Seconds(0.5);
+        weapons.SelectSlot(3, immediately: true);
+        Assert.False(weapons.IsReloading);
+        host.Seconds(1);
+        Assert.Equal((1, 6), (rifleAmmo.InMagazine, rifleAmmo.Reserve));
+
+        pistolAmmo.InMagazine = 0;
+        weapons.Reload();
+        host.Seconds(0.25);
+        Assert.True(weapons.IsReloading);
+        host.Seconds(0.1);
+        Assert.False(weapons.IsReloading);
+        Assert.Equal((2, 2), (pistolAmmo.InMagazine, pistolAmmo.Reserve));
+
+        // Switched and reloaded in one frame: the reload takes the rifle's time again, and fills the rifle once.
+        weapons.SelectSlot(2, immediately: true);
+        weapons.Reload();
+        host.Seconds(0.95);
+        Assert.Equal(1, rifleAmmo.InMagazine);
+        host.Seconds(0.1);
+        Assert.Equal((3, 4), (rifleAmmo.InMagazine, rifleAmmo.Reserve));
+        Assert.Equal((2, 2), (pistolAmmo.InMagazine, pistolAmmo.Reserve));
+    }
+
+    [Fact]
     public void TheShopWeaponsFillSlotsTwoToSevenInShopOrder()
     {
         var slots = WeaponCatalog.StandardSlots();

@@ -79,6 +79,13 @@ public abstract class Behaviour
     /// <summary>Starts a routine; it runs up to its first wait at once. Returns null when the object is inactive.</summary>
     public Routine? StartRoutine(IEnumerator body) => World.Routines.Start(this, body);
 
+    /// <summary>
+    /// Starts a routine as <see cref="StartRoutine"/> does, in the handle of an earlier one that has ended: for a
+    /// behaviour that alone holds that handle and runs the same kind of routine again and again (a reload), so each
+    /// run makes no new handle.
+    /// </summary>
+    public Routine? RestartRoutine(Routine? ended, IEnumerator body) => World.Routines.Start(this, body, ended);
+
     public void StopRoutine(Routine? routine) => World.Routines.Stop(routine);
 
     public void StopAllRoutines() => World.Routines.StopAll(this);

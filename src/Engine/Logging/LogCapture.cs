@@ -1,10 +1,21 @@
+using HoundCompany.Engine.Core;
+
 namespace HoundCompany.Engine.Logging;
 
-/// <summary>Keeps every line in memory so tests can read what the game said.</summary>
+/// <summary>
+/// Keeps the lines in memory so tests can read what the game said: the latest <see cref="Capacity"/> of them, far more
+/// than any test reads, so a long headless run holds a fixed amount of memory and a line costs nothing once it is full.
+/// </summary>
 public sealed class LogCapture : ILogSink
 {
-    private readonly List<string> _lines = [];
+    public const int Capacity = 100_000;
 
+    // Room for a whole mission's lines before the store takes its whole size.
+    private const int InitialCapacity = 1024;
+
+    private readonly BoundedHistory<string> _lines = new(Capacity, InitialCapacity);
+
+    /// <summary>The latest lines, oldest first.</summary>
     public IReadOnlyList<string> Lines => _lines;
 
     public void Write(string line) => _lines.Add(line);

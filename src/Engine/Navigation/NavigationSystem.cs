@@ -14,7 +14,8 @@ public sealed class NavigationSystem : EngineSystem
 {
     private static readonly Collider[] NoColliders = [];
 
-    private readonly List<NavAgent> _agents = [];
+    // Sized for a level's soldiers and dogs, so a wave coming into play does not grow it.
+    private readonly List<NavAgent> _agents = new(64);
     private NavGridSettings _settings = new();
     private SceneInstance? _settingsScene;
     private NavGrid? _grid;

@@ -8,12 +8,29 @@ namespace HoundCompany.Engine.Timing;
 /// </summary>
 internal sealed class DelayedCallScheduler
 {
-    private readonly List<DelayedCall> _calls = [];
-    private readonly List<DelayedCall> _due = [];
+    // Sized for a busy mission, so the lists do not grow in the middle of a fight.
+    private const int ExpectedCalls = 64;
+    private const int SpareAtStart = 16;
+
+    private readonly List<DelayedCall> _calls = new(ExpectedCalls);
+    private readonly List<DelayedCall> _due = new(ExpectedCalls);
+    private readonly Stack<DelayedCall> _spare = new(ExpectedCalls);
     private long _order;
 
+    public DelayedCallScheduler()
+    {
+        // A few kept from the start, so the first kills of a mission make none.
+        for (var i = 0; i < SpareAtStart; i++)
+        {
+            _spare.Push(new DelayedCall());
+        }
+    }
+
     public void Schedule(Behaviour target, string operation, double dueSeconds, double repeatSeconds)
-        => _calls.Add(new DelayedCall(target, operation, dueSeconds, repeatSeconds, _order++));
+    {
+        var call = _spare.TryPop(out var kept) ? kept : new DelayedCall();
+        _calls.Add(call.Set(target, operation, dueSeconds, repeatSeconds, _order++));
+    }
 
     public void Cancel(Behaviour target, string? operation)
     {
@@ -82,6 +99,26 @@ internal sealed class DelayedCallScheduler
         }
 
         _due.Clear();
-        _calls.RemoveAll(static c => c.Cancelled || c.Target.IsDestroyed);
+        RemoveEnded();
+    }
+
+    /// <summary>Drops cancelled calls and those of destroyed behaviours, keeping their order, and keeps them for reuse.</summary>
+    private void RemoveEnded()
+    {
+        var kept = 0;
+        for (var i = 0; i < _calls.Count; i++)
+        {
+            var call = _calls[i];
+            if (call.Cancelled || call.Target.IsDestroyed)
+            {
+                call.Release();
+                _spare.Push(call);
+                continue;
+            }
+
+            _calls[kept++] = call;
+        }
+
+        _calls.RemoveRange(kept, _calls.Count - kept);
     }
 }

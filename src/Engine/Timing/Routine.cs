@@ -9,14 +9,17 @@ namespace HoundCompany.Engine.Timing;
 /// </summary>
 public sealed class Routine
 {
-    private readonly Stack<IEnumerator> _stack = new();
+    // The body runs at the bottom; the iterators it nests are stacked above it only when there are any, so a routine
+    // that nests nothing (most of them) costs one object.
+    private IEnumerator? _body;
+    private Stack<IEnumerator>? _nested;
     private Wait? _wait;
     private Routine? _awaited;
 
     internal Routine(Behaviour owner, IEnumerator body)
     {
         Owner = owner;
-        _stack.Push(body);
+        _body = body;
     }
 
     public Behaviour Owner { get; }
@@ -26,10 +29,25 @@ public sealed class Routine
     /// <summary>The frame in which the routine last ran, so one started during a frame waits for the next.</summary>
     internal long LastStepFrame { get; private set; } = -1;
 
+    /// <summary>In the runner's list: an ended routine stays there until the runner next clears out the ended ones.</summary>
+    internal bool Listed { get; set; }
+
+    /// <summary>Makes an ended routine a new one with this body, as if just created.</summary>
+    internal void Restart(IEnumerator body)
+    {
+        IsRunning = true;
+        _body = body;
+        _nested?.Clear();
+        _wait = null;
+        _awaited = null;
+        LastStepFrame = -1;
+    }
+
     internal void Stop()
     {
         IsRunning = false;
-        _stack.Clear();
+        _body = null;
+        _nested?.Clear();
         _wait = null;
         _awaited = null;
     }
@@ -55,9 +73,8 @@ public sealed class Routine
 
         _wait = null;
         _awaited = null;
-        while (_stack.Count > 0)
+        while ((_nested is { Count: > 0 } ? _nested.Peek() : _body) is { } top)
         {
-            var top = _stack.Peek();
             var advanced = top.MoveNext();
             if (!IsRunning)
             {
@@ -66,7 +83,7 @@ public sealed class Routine
 
             if (!advanced)
             {
-                _stack.Pop();
+                Pop();
                 continue;
             }
 
@@ -91,7 +108,7 @@ public sealed class Routine
                     _awaited = other;
                     return true;
                 case IEnumerator nested:
-                    _stack.Push(nested);
+                    (_nested ??= new Stack<IEnumerator>()).Push(nested);
                     continue;
                 default:
                     return true;
@@ -100,5 +117,17 @@ public sealed class Routine
 
         IsRunning = false;
         return false;
+    }
+
+    private void Pop()
+    {
+        if (_nested is { Count: > 0 })
+        {
+            _nested.Pop();
+        }
+        else
+        {
+            _body = null;
+        }
     }
 }

@@ -6,9 +6,11 @@ namespace HoundCompany.Engine.Timing;
 /// <summary>Resumes routines once a frame; a routine ends when its object is deactivated or destroyed.</summary>
 internal sealed class RoutineRunner(World world)
 {
-    private readonly List<Routine> _routines = [];
+    // Sized for a mission's reloads, switches and fades running together, so starting one does not grow it.
+    private readonly List<Routine> _routines = new(32);
 
-    public Routine? Start(Behaviour owner, IEnumerator body)
+    /// <summary>Starts a routine, in <paramref name="ended"/> when that is one of the owner's that has ended and left the list.</summary>
+    public Routine? Start(Behaviour owner, IEnumerator body, Routine? ended = null)
     {
         if (owner.IsDestroyed || !owner.GameObject.ActiveInHierarchy)
         {
@@ -16,7 +18,19 @@ internal sealed class RoutineRunner(World world)
             return null;
         }
 
-        var routine = new Routine(owner, body);
+        // One still listed would run from its old place in the list: it is left to be cleared out, and a new one made.
+        Routine routine;
+        if (ended is { IsRunning: false, Listed: false } && ended.Owner == owner)
+        {
+            ended.Restart(body);
+            routine = ended;
+        }
+        else
+        {
+            routine = new Routine(owner, body);
+        }
+
+        routine.Listed = true;
         _routines.Add(routine);
         Step(routine);
         return routine;
@@ -60,7 +74,18 @@ internal sealed class RoutineRunner(World world)
             }
         }
 
-        _routines.RemoveAll(static r => !r.IsRunning);
+        _routines.RemoveAll(static r => LeavesList(r));
+    }
+
+    private static bool LeavesList(Routine routine)
+    {
+        if (routine.IsRunning)
+        {
+            return false;
+        }
+
+        routine.Listed = false;
+        return true;
     }
 
     private void Step(Routine routine)

@@ -13,8 +13,11 @@ public sealed partial class UiSystem : EngineSystem
     public const float ReferenceWidth = 1280f;
     public const float ReferenceHeight = 720f;
 
-    private readonly List<UiElement> _drawOrder = [];
-    private readonly List<(UiElement Element, int Sorting, int Sequence)> _sortBuffer = [];
+    // Sized past the most elements a mission shows at once (the HUD, the scope, a panel), so they do not grow mid-play.
+    private const int ExpectedElements = 128;
+
+    private readonly List<UiElement> _drawOrder = new(ExpectedElements);
+    private readonly List<(UiElement Element, int Sorting, int Sequence)> _sortBuffer = new(ExpectedElements);
     private Button? _pressed;
     private Slider? _dragged;
 

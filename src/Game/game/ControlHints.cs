@@ -13,7 +13,12 @@ namespace HoundCompany.Game.GamePlay;
 /// </summary>
 public sealed class ControlHints : Behaviour
 {
+    private const int MostPromptsKept = 4;
+
     private readonly StringBuilder _text = new();
+
+    // A mission shows only a few prompts, over and over: each is made once and used again when it comes back.
+    private readonly List<string> _made = new(MostPromptsKept);
     private string _shown = "";
 
     public TouchControls Touch { get; set; } = null!;
@@ -41,14 +46,34 @@ public sealed class ControlHints : Behaviour
             }
         }
 
-        // Only a changed prompt makes a new string, so a quiet frame allocates nothing.
+        // Only a changed prompt looks for its string, so a quiet frame allocates nothing.
         if (!_text.Equals(_shown.AsSpan()))
         {
-            _shown = _text.ToString();
+            _shown = MadeText();
             Prompt.Content = _shown;
         }
 
         Prompt.GameObject.SetActive(_shown.Length > 0);
+    }
+
+    private string MadeText()
+    {
+        foreach (var made in _made)
+        {
+            if (_text.Equals(made.AsSpan()))
+            {
+                return made;
+            }
+        }
+
+        var text = _text.ToString();
+        if (_made.Count == MostPromptsKept)
+        {
+            _made.RemoveAt(0);
+        }
+
+        _made.Add(text);
+        return text;
     }
 
     private void Line(Engine.Input.Key key, string what)

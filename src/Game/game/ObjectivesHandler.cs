@@ -1,8 +1,8 @@
-using System.Globalization;
 using HoundCompany.Engine.Core;
 using HoundCompany.Engine.UI;
 using HoundCompany.Game;
 using HoundCompany.Kit.Enemies;
+using HoundCompany.Kit.Hud;
 using HoundCompany.Kit.Player;
 using HoundCompany.Kit;
 
@@ -212,7 +212,7 @@ public sealed class ObjectivesHandler : Behaviour
         }
     }
 
-    private string Counter(int done) => done.ToString(CultureInfo.InvariantCulture) + " / " + TotalEnemies2.ToString(CultureInfo.InvariantCulture);
+    private string Counter(int done) => CounterText.Pair(done, TotalEnemies2);
 
     // A destroyed object counts as absent, as a removed body would.
     private static GameObject? Present(GameObject? o) => o is { IsDestroyed: false } ? o : null;

@@ -8,7 +8,8 @@ namespace HoundCompany.Kit.Autoplay;
 
 public sealed partial class AutoplayPilot
 {
-    private readonly List<Vector3> _path = [];
+    // Sized when made, like an agent's corners, so a long first path does not grow it mid-frame.
+    private readonly List<Vector3> _path = new(32);
     private Vector3 _pathGoal;
     private double _replanAt;
 

@@ -135,12 +135,12 @@ public sealed partial class KitHud : Behaviour
         var fraction = Player.MaxHitPoints > 0f ? Math.Clamp(Player.HitPoints / Player.MaxHitPoints, 0f, 1f) : 0f;
         HealthFill.FillAmount = fraction;
         HealthFill.Color = Color.Lerp(new Color(0.9f, 0.15f, 0.1f), new Color(0.25f, 0.85f, 0.3f), fraction * 1.4f);
-        // The counters only build a new string when their number changes.
+        // The counters only look up a text when their number changes; each value's text is made once a run.
         var hitPoints = MathF.Ceiling(Player.HitPoints);
         if (hitPoints != _shownHitPoints)
         {
             _shownHitPoints = hitPoints;
-            HealthText.Content = $"HP {hitPoints:0}";
+            HealthText.Content = CounterText.HitPoints(hitPoints);
         }
 
         var sinceHit = (float)(now - Player.LastHitSeconds);
@@ -164,7 +164,7 @@ public sealed partial class KitHud : Behaviour
         {
             _shownMagazine = ammo.InMagazine;
             _shownReserve = ammo.Reserve;
-            _ammoLabel = $"{ammo.InMagazine} / {ammo.Reserve}";
+            _ammoLabel = CounterText.Pair(ammo.InMagazine, ammo.Reserve);
             AmmoText.Content = _ammoLabel;
         }
 

@@ -18,6 +18,7 @@ public sealed partial class WeaponManager : Behaviour
     private WeaponAmmo?[] _ammo = new WeaponAmmo?[SlotCount];
     private Routine? _switching;
     private Routine? _reloading;
+    private ReloadRun? _reloadRun;
 
     /// <summary>The weapons in slots 0 to 7; empty slots are null.</summary>
     public WeaponData?[] Slots { get; set; } = new WeaponData?[SlotCount];
@@ -182,18 +183,58 @@ public sealed partial class WeaponManager : Behaviour
             return;
         }
 
-        _reloading = StartRoutine(Reloading(CurrentSlot));
+        // Reloads come one at a time for as long as the game runs: each one runs in the last one's routine and body.
+        _reloadRun ??= new ReloadRun(this);
+        _reloading = RestartRoutine(_reloading, _reloadRun.For(CurrentSlot));
         KitSound.Play(Audio, ReloadSound);
     }
 
-    private IEnumerator Reloading(int slot)
+    /// <summary>
+    /// The reload as a routine body used again for every reload: stop aiming, wait the weapon's reload time, then fill
+    /// the magazine if that weapon is still in hand.
+    /// </summary>
+    private sealed class ReloadRun(WeaponManager weapons) : IEnumerator
     {
-        _aiming = false;
-        var weapon = Slots[slot]!;
-        yield return new WaitForSeconds(weapon.ReloadSeconds);
-        if (CurrentSlot == slot)
+        private int _slot;
+        private int _step;
+        private WaitForSeconds? _wait;
+
+        public object? Current { get; private set; }
+
+        public ReloadRun For(int slot)
         {
-            _ammo[slot]?.Refill();
+            _slot = slot;
+            _step = 0;
+            Current = null;
+            return this;
         }
+
+        public bool MoveNext()
+        {
+            switch (_step++)
+            {
+                case 0:
+                    weapons._aiming = false;
+                    var seconds = weapons.Slots[_slot]!.ReloadSeconds;
+                    if (_wait == null || _wait.Seconds != seconds)
+                    {
+                        _wait = new WaitForSeconds(seconds);
+                    }
+
+                    Current = _wait;
+                    return true;
+                case 1:
+                    if (weapons.CurrentSlot == _slot)
+                    {
+                        weapons._ammo[_slot]?.Refill();
+                    }
+
+                    return false;
+                default:
+                    return false;
+            }
+        }
+
+        public void Reset() => throw new NotSupportedException();
     }
 }

@@ -195,4 +195,40 @@ public sealed class AudioSourceTests
 
         Assert.Equal(["play jingle", "pause jingle", "resume jingle", "volume jingle 0.25", "stop jingle"], output.Calls);
     }
+
+    [Fact]
+    public void ALongRunKeepsTheLatestSoundsOldestFirstAndRecordsWithoutAllocatingOnceFull()
+    {
+        var (host, source) = Boot();
+        using var _ = host;
+        var recording = host.World.System<AudioSystem>().Recording!;
+        const int PerFrame = 100;
+        var frames = (RecordingAudioOutput.Capacity / PerFrame) + 20;
+        var startedAt = new List<double>(frames);
+        long allocatedOnceFull = 0;
+        for (var frame = 0; frame < frames; frame++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            startedAt.Add(host.World.Time.RealTimeSeconds);
+            for (var i = 0; i < PerFrame; i++)
+            {
+                source.PlayOneShot(Click, (i + 1) / (float)PerFrame);
+            }
+
+            host.Frame();
+            if (frame >= frames - 10)
+            {
+                allocatedOnceFull += GC.GetAllocatedBytesForCurrentThread() - before;
+            }
+        }
+
+        var played = recording.Played;
+        Assert.Equal(RecordingAudioOutput.Capacity, played.Count);
+        var firstKeptFrame = frames - (RecordingAudioOutput.Capacity / PerFrame);
+        Assert.Equal(startedAt[firstKeptFrame], played[0].RealTimeSeconds, 1e-9);
+        Assert.Equal(1f / PerFrame, played[0].Volume, 1e-6);
+        Assert.Equal(startedAt[^1], played[^1].RealTimeSeconds, 1e-9);
+        Assert.Equal(1f, played[^1].Volume, 1e-6);
+        Assert.Equal(0, allocatedOnceFull);
+    }
 }

@@ -146,4 +146,55 @@ public sealed class DelayedCallTests
         var line = Assert.Single(host.Log, l => l.StartsWith("Exception", StringComparison.Ordinal));
         Assert.Equal("Exception in Caller.Broken on 'gm': InvalidOperationException: no panel", line);
     }
+
+    [Fact]
+    public void CallsMadeOverAndOverEachRunOnceOnTimeBesideARepeatingOneAndACancelledOneNeverRuns()
+    {
+        Caller c = null!, other = null!;
+        using var host = TestHost.With(w =>
+        {
+            c = w.CreateObject("gm").AddComponent<Caller>();
+            other = w.CreateObject("other").AddComponent<Caller>();
+        });
+        c.InvokeRepeating(nameof(Caller.Tick), 0.25f, 0.25f);
+        var rounds = new List<double>();
+        for (var round = 0; round < 40; round++)
+        {
+            rounds.Add(host.World.Time.TimeSeconds);
+            c.Invoke(nameof(Caller.OnSucess), 0.1f);
+
+            // Cancelled at once: what it held is ready for the next call and must never run this one.
+            other.Invoke(nameof(Caller.OnSucess), 0.05f);
+            other.CancelInvoke(nameof(Caller.OnSucess));
+            host.Seconds(0.2);
+        }
+
+        Assert.Empty(other.Fired);
+        Assert.Equal(40, c.Fired.Count);
+        Assert.All(c.Fired.Zip(rounds), f => Assert.InRange(f.First - f.Second, 0.1 - 1e-6, 0.1 + (1.0 / 60.0) + 1e-6));
+        Assert.Equal(Math.Floor(host.World.Time.TimeSeconds / 0.25 + 1e-6), c.Ticks.Count);
+    }
+
+    [Fact]
+    public void ACallMadeOnceTheSchedulerIsWarmAllocatesNothing()
+    {
+        Caller c = null!;
+        using var host = TestHost.With(w => c = w.CreateObject("gm").AddComponent<Caller>());
+        c.Fired.Capacity = 64;
+        for (var warm = 0; warm < 3; warm++)
+        {
+            c.Invoke(nameof(Caller.OnSucess), 0f);
+            host.Frame();
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var round = 0; round < 50; round++)
+        {
+            c.Invoke(nameof(Caller.OnSucess), 0f);
+            host.World.Frame(host.Options.FrameSeconds);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(53, c.Fired.Count);
+    }
 }

@@ -227,4 +227,57 @@ public sealed class RoutineTests
         Assert.Equal(5, r.Steps.Count);
         Assert.Equal("Exception in Runner.routine on 'runner': InvalidOperationException: lost the player", Assert.Single(host.Log, l => l.StartsWith("Exception", StringComparison.Ordinal)));
     }
+
+    [Fact]
+    public void RestartingAnEndedRoutineRunsTheNewBodyInTheSameHandle()
+    {
+        var (r, host) = Boot();
+        using var _ = host;
+        var first = r.StartRoutine(WaitThen(r, new WaitForSeconds(0.2f), "first"))!;
+        host.Seconds(0.3);
+        Assert.False(first.IsRunning);
+
+        var second = r.RestartRoutine(first, WaitThen(r, new WaitForSeconds(0.2f), "second"));
+        Assert.Same(first, second);
+        Assert.True(second!.IsRunning);
+        host.Seconds(0.1);
+        Assert.Equal(["first"], r.Steps);
+        host.Seconds(0.2);
+        Assert.Equal(["first", "second"], r.Steps);
+        Assert.False(second.IsRunning);
+        host.Seconds(0.5);
+        Assert.Equal(["first", "second"], r.Steps);
+    }
+
+    [Theory]
+    [InlineData("running")]
+    [InlineData("stopped this frame")]
+    [InlineData("another behaviour's")]
+    public void ARoutineThatCannotBeRestartedLeavesItsHandleAloneAndTheNewBodyRunsOnce(string which)
+    {
+        var (r, host) = Boot();
+        using var _ = host;
+        var other = host.World.CreateObject("other").AddComponent<Runner>();
+        host.Frame();
+        var owner = which == "another behaviour's" ? other : r;
+        var earlier = owner.StartRoutine(Forever(r))!;
+        host.Frame();
+        if (which != "running")
+        {
+            // Stopped this frame it is still in the runner's list until its next pass; another's has left it.
+            owner.StopRoutine(earlier);
+            if (owner == other)
+            {
+                host.Frame();
+            }
+        }
+
+        var ticks = r.Steps.Count;
+        var next = r.RestartRoutine(earlier, WaitThen(r, new WaitForSeconds(0.1f), "next"))!;
+        Assert.NotSame(earlier, next);
+        Assert.Equal(which == "running", earlier.IsRunning);
+        host.Seconds(0.5);
+        Assert.Single(r.Steps, s => s == "next");
+        Assert.Equal(which == "running" ? ticks + 30 : ticks, r.Steps.Count(s => s == "tick"));
+    }
 }

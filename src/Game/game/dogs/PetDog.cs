@@ -123,11 +123,13 @@ public abstract class PetDog : Behaviour
     public void EnemyDescision()
     {
         var manager = World.FindWithTag("GameManger")?.GetComponent<LeveLManager>();
-        List<GameObject?> enemies = manager == null ? [] : [.. manager.ThisLevelEnemies];
+        // Read in place: nothing in the loop changes the level's list.
+        var enemies = manager?.ThisLevelEnemies;
         GameObject? chosen = null;
         var nearest = float.PositiveInfinity;
-        foreach (var enemy in enemies)
+        for (var i = 0; i < (enemies?.Count ?? 0); i++)
         {
+            var enemy = enemies![i];
             // An enemy whose wave has not come yet is out of play, as a destroyed one is.
             if (IsMissing(enemy) || !enemy!.ActiveInHierarchy)
             {
