@@ -22,8 +22,14 @@ internal sealed class SpatialGrid
     private const int MaxCellsPerCollider = 256;
     private const float FarCoordinate = 1e6f;
 
-    // Half a kilometre square at most: about 3 MB of empty cells.
+    // Half a kilometre square at most: about 8 MB of empty cells.
     private const int MaxPreparedCells = 128 * 128;
+
+    // Cells made ahead beyond every side of what is occupied.
+    private const int PreparedRoomCells = 4;
+
+    // Room in a prepared cell before its list grows: a soldier alone brings about eight hit boxes.
+    private const int PreparedCellCapacity = 16;
 
     private readonly Dictionary<long, List<CellEntry>> _cells = new(CellKeyComparer.Instance);
 
@@ -63,7 +69,7 @@ internal sealed class SpatialGrid
             var grown = HasCells
                 ? new GridRect(Math.Min(Occupied.MinX, rect.MinX), Math.Min(Occupied.MinZ, rect.MinZ), Math.Max(Occupied.MaxX, rect.MaxX), Math.Max(Occupied.MaxZ, rect.MaxZ))
                 : rect;
-            if (!HasCells || grown != Occupied)
+            if (!HasCells || !_preparedArea.Holds(grown))
             {
                 Prepare(grown);
             }
@@ -191,8 +197,15 @@ internal sealed class SpatialGrid
     /// Makes every cell of a level-sized occupied area up front, so colliders moving about later never allocate a
     /// cell in the middle of play.
     /// </summary>
-    private void Prepare(GridRect area)
+    private void Prepare(GridRect occupied)
     {
+        // Some room around what is occupied, so a soldier walking out a little further does not make it all again.
+        var area = occupied.Widened(PreparedRoomCells);
+        if (area.CellCount > MaxPreparedCells)
+        {
+            area = occupied;
+        }
+
         if (area.CellCount > MaxPreparedCells)
         {
             return;
@@ -205,7 +218,7 @@ internal sealed class SpatialGrid
             for (var z = area.MinZ; z <= area.MaxZ; z++)
             {
                 var cell = CellAt(x, z, create: true)!;
-                cell.Capacity = Math.Max(cell.Capacity, 4);
+                cell.Capacity = Math.Max(cell.Capacity, PreparedCellCapacity);
                 prepared[i++] = cell;
             }
         }
