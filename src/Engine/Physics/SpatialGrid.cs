@@ -22,14 +22,16 @@ internal sealed class SpatialGrid
     private const int MaxCellsPerCollider = 256;
     private const float FarCoordinate = 1e6f;
 
-    // Half a kilometre square at most: about 8 MB of empty cells.
+    // Half a kilometre square at most: about 3 MB of empty cells.
     private const int MaxPreparedCells = 128 * 128;
 
     // Cells made ahead beyond every side of what is occupied.
     private const int PreparedRoomCells = 4;
 
-    // Room in a prepared cell before its list grows: a soldier alone brings about eight hit boxes.
-    private const int PreparedCellCapacity = 16;
+    // Lists with room to spare, made with the prepared area and handed to a cell that fills up in play (a few
+    // soldiers, eight hit boxes each, standing together), so crowding takes no new memory mid-game.
+    private const int SpareLists = 64;
+    private const int SpareCapacity = 32;
 
     private readonly Dictionary<long, List<CellEntry>> _cells = new(CellKeyComparer.Instance);
 
@@ -37,6 +39,7 @@ internal sealed class SpatialGrid
     private List<CellEntry>[] _prepared = [];
     private GridRect _preparedArea = new(0, 0, -1, -1);
     private readonly List<Collider> _wide = [];
+    private readonly Stack<List<CellEntry>> _spares = new();
     private int _mark;
 
     /// <summary>The cells that have ever held a collider; rays are clipped to it.</summary>
@@ -62,7 +65,7 @@ internal sealed class SpatialGrid
             {
                 for (var z = rect.MinZ; z <= rect.MaxZ; z++)
                 {
-                    CellAt(x, z, create: true)!.Add(new CellEntry(c));
+                    Roomy(x, z).Add(new CellEntry(c));
                 }
             }
 
@@ -218,13 +221,35 @@ internal sealed class SpatialGrid
             for (var z = area.MinZ; z <= area.MaxZ; z++)
             {
                 var cell = CellAt(x, z, create: true)!;
-                cell.Capacity = Math.Max(cell.Capacity, PreparedCellCapacity);
+                cell.Capacity = Math.Max(cell.Capacity, 4);
                 prepared[i++] = cell;
             }
         }
 
         _prepared = prepared;
         _preparedArea = area;
+        while (_spares.Count < SpareLists)
+        {
+            _spares.Push(new List<CellEntry>(SpareCapacity));
+        }
+    }
+
+    // A prepared cell with room for one more entry: a full one is swapped for a spare list holding its entries.
+    private List<CellEntry> Roomy(int x, int z)
+    {
+        var cell = CellAt(x, z, create: true)!;
+        var area = _preparedArea;
+        if (cell.Count < cell.Capacity || cell.Count >= SpareCapacity || _spares.Count == 0
+            || x < area.MinX || x > area.MaxX || z < area.MinZ || z > area.MaxZ)
+        {
+            return cell;
+        }
+
+        var roomier = _spares.Pop();
+        roomier.AddRange(cell);
+        _prepared[PreparedIndex(x, z)] = roomier;
+        _cells[Key(x, z)] = roomier;
+        return roomier;
     }
 
     private static int IndexIn(List<CellEntry> cell, Collider c)
@@ -245,10 +270,10 @@ internal sealed class SpatialGrid
         var area = _preparedArea;
         if (x >= area.MinX && x <= area.MaxX && z >= area.MinZ && z <= area.MaxZ)
         {
-            return _prepared[((x - area.MinX) * (area.MaxZ - area.MinZ + 1)) + (z - area.MinZ)];
+            return _prepared[PreparedIndex(x, z)];
         }
 
-        var key = ((long)x << 32) | (uint)z;
+        var key = Key(x, z);
         if (_cells.TryGetValue(key, out var cell))
         {
             return cell;
@@ -263,6 +288,14 @@ internal sealed class SpatialGrid
         _cells.Add(key, cell);
         return cell;
     }
+
+    private int PreparedIndex(int x, int z)
+    {
+        var area = _preparedArea;
+        return ((x - area.MinX) * (area.MaxZ - area.MinZ + 1)) + (z - area.MinZ);
+    }
+
+    private static long Key(int x, int z) => ((long)x << 32) | (uint)z;
 
     /// <summary>
     /// The default hash of a long folds its halves together with XOR, so cells (x, z) and (z, x) and whole diagonals
