@@ -80,6 +80,7 @@ public sealed partial class World
         if (_hasDestroyedBehaviours)
         {
             _behaviours.RemoveAll(static b => b.IsDestroyed);
+            _updaters.RemoveAll(static b => b.IsDestroyed);
             _pendingStart.RemoveAll(static b => b.IsDestroyed);
             _objects.RemoveAll(static o => o.IsDestroyed);
             _hasDestroyedBehaviours = false;
@@ -192,10 +193,10 @@ public sealed partial class World
     private void RunUpdates(bool late)
     {
         // Behaviours added during this loop get their first Update next frame, after their Start.
-        var count = _behaviours.Count;
+        var count = _updaters.Count;
         for (var i = 0; i < count; i++)
         {
-            var c = _behaviours[i];
+            var c = _updaters[i];
             if (c.State != ComponentState.Started || !c.Enabled || !(late ? c.Hooks.HasLateUpdate : c.Hooks.HasUpdate) || !c.GameObject.ActiveInHierarchy)
             {
                 continue;

@@ -16,6 +16,9 @@ public sealed partial class World : IDisposable
 {
     private readonly List<GameObject> _objects = [];
     private readonly List<Behaviour> _behaviours = [];
+
+    // The behaviours that have an Update or a LateUpdate, in creation order: a frame walks these, not every collider.
+    private readonly List<Behaviour> _updaters = [];
     private readonly List<Behaviour> _pendingStart = [];
     private readonly List<Behaviour> _buildQueue = [];
     private readonly List<EngineSystem> _systems = [];
@@ -254,6 +257,10 @@ public sealed partial class World : IDisposable
         component.Order = _order++;
         component.Hooks = LifecycleHooks.For(component.GetType());
         _behaviours.Add(component);
+        if (component.Hooks.HasUpdate || component.Hooks.HasLateUpdate)
+        {
+            _updaters.Add(component);
+        }
     }
 
     internal void AfterAttach(Behaviour component)
