@@ -97,9 +97,7 @@ internal sealed partial class SceneRenderer
 
             foreach (var item in drawList.All)
             {
-                var shape = item.Renderer;
-                var extent = AxisLengths(item.World) * shape.Size;
-                if (shape.CastsShadows && shape.Color.A >= 1f && MathF.Max(extent.X, MathF.Max(extent.Y, extent.Z)) >= SmallestCasterMetres)
+                if (IsCaster(item))
                 {
                     Casters.Prepare(item, MeshDetail.Coarse);
                 }

@@ -63,17 +63,15 @@ internal sealed unsafe partial class SceneRenderer
         _casters.Clear();
         foreach (var item in _drawList.All)
         {
-            var shape = item.Renderer;
-            if (!shape.CastsShadows || shape.Color.A < 1f || _static.Scenery.IsBaked(shape))
+            if (!IsCaster(item) || _static.Scenery.IsBaked(item.Renderer))
             {
                 continue;
             }
 
             var placed = item.World;
-            var extent = AxisLengths(placed) * shape.Size;
-            var radius = extent.Length() * 0.5f;
+            var radius = (AxisLengths(placed) * item.Renderer.Size).Length() * 0.5f;
             var flat = new Vector2(placed.M41 - center.X, placed.M43 - center.Z);
-            if (MathF.Max(extent.X, MathF.Max(extent.Y, extent.Z)) < SmallestCasterMetres || flat.Length() > reach + radius || !shades.MayShade(item.Center, item.Radius))
+            if (flat.Length() > reach + radius || !shades.MayShade(item.Center, item.Radius))
             {
                 continue;
             }
@@ -84,6 +82,14 @@ internal sealed unsafe partial class SceneRenderer
         DrawCalls += _casters.Draw(_depthMaterial, null);
 
         _shadowMap.End(_smoothing.Framebuffer, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+    }
+
+    /// <summary>A solid shape big enough for its shadow to be seen.</summary>
+    private static bool IsCaster(in DrawItem item)
+    {
+        var shape = item.Renderer;
+        var extent = AxisLengths(item.World) * shape.Size;
+        return shape.CastsShadows && shape.Color.A >= 1f && MathF.Max(extent.X, MathF.Max(extent.Y, extent.Z)) >= SmallestCasterMetres;
     }
 
     // The map serves the next frame too: a view a little wider than the camera's keeps a quick turn from showing a

@@ -74,14 +74,7 @@ internal sealed class ShadowMap : IDisposable
     public void End(uint framebuffer, int screenWidth, int screenHeight)
     {
         Rlgl.DrawRenderBatchActive();
-        if (framebuffer == 0)
-        {
-            Rlgl.DisableFramebuffer();
-        }
-        else
-        {
-            Rlgl.EnableFramebuffer(framebuffer);
-        }
+        Rlgl.EnableFramebuffer(framebuffer);
 
         Rlgl.EnableBackfaceCulling();
         Rlgl.MatrixMode(MatrixMode.Projection);

@@ -238,9 +238,7 @@ internal sealed class SpatialGrid
     private List<CellEntry> Roomy(int x, int z)
     {
         var cell = CellAt(x, z, create: true)!;
-        var area = _preparedArea;
-        if (cell.Count < cell.Capacity || cell.Count >= SpareCapacity || _spares.Count == 0
-            || x < area.MinX || x > area.MaxX || z < area.MinZ || z > area.MaxZ)
+        if (cell.Count < cell.Capacity || cell.Count >= SpareCapacity || _spares.Count == 0 || !InPrepared(x, z))
         {
             return cell;
         }
@@ -267,8 +265,7 @@ internal sealed class SpatialGrid
 
     private List<CellEntry>? CellAt(int x, int z, bool create)
     {
-        var area = _preparedArea;
-        if (x >= area.MinX && x <= area.MaxX && z >= area.MinZ && z <= area.MaxZ)
+        if (InPrepared(x, z))
         {
             return _prepared[PreparedIndex(x, z)];
         }
@@ -287,6 +284,12 @@ internal sealed class SpatialGrid
         cell = [];
         _cells.Add(key, cell);
         return cell;
+    }
+
+    private bool InPrepared(int x, int z)
+    {
+        var area = _preparedArea;
+        return x >= area.MinX && x <= area.MaxX && z >= area.MinZ && z <= area.MaxZ;
     }
 
     private int PreparedIndex(int x, int z)
