@@ -10,10 +10,22 @@ internal static class AppProcess
     /// <summary>The App next to the tests: the test project references it, so the build copies it here.</summary>
     public static string AppDll => Path.Combine(AppContext.BaseDirectory, "HoundCompany.App.dll");
 
-    /// <summary>How the App is started: through dotnet, under a virtual screen when asked, output redirected.</summary>
+    /// <summary>
+    /// A player's build of the App (the native program <c>dotnet publish</c> makes), when this variable names one:
+    /// the same tests then run against what players get instead of the build next to the tests.
+    /// </summary>
+    public static string? PublishedApp => Environment.GetEnvironmentVariable("HOUNDCOMPANY_PUBLISHED_APP") is { Length: > 0 } path
+        ? Path.GetFullPath(path)
+        : null;
+
+    /// <summary>The program and the words before the App's own arguments.</summary>
+    public static string[] Command => PublishedApp is { } published ? [published] : ["dotnet", AppDll];
+
+    /// <summary>How the App is started: through dotnet (or as the published program), under a virtual screen when asked, output redirected.</summary>
     public static ProcessStartInfo StartInfo(IEnumerable<string> appArguments, bool underXvfb)
     {
-        var start = new ProcessStartInfo(underXvfb ? "xvfb-run" : "dotnet")
+        var command = Command;
+        var start = new ProcessStartInfo(underXvfb ? "xvfb-run" : command[0])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -23,10 +35,13 @@ internal static class AppProcess
         if (underXvfb)
         {
             start.ArgumentList.Add("-a");
-            start.ArgumentList.Add("dotnet");
+            start.ArgumentList.Add(command[0]);
         }
 
-        start.ArgumentList.Add(AppDll);
+        foreach (var word in command.Skip(1))
+        {
+            start.ArgumentList.Add(word);
+        }
         foreach (var argument in appArguments)
         {
             start.ArgumentList.Add(argument);

@@ -74,11 +74,11 @@ internal sealed class RunningApp : IDisposable
         kill.WaitForExit();
     }
 
-    // The process, among this one and its descendants, that runs the App's dll.
+    // The process, among this one and its descendants, that runs the App.
     private static int? FindApp(int pid)
     {
         var cmdline = Path.Combine("/proc", pid.ToString(CultureInfo.InvariantCulture), "cmdline");
-        if (File.Exists(cmdline) && File.ReadAllText(cmdline).Split('\0') is [var program, var dll, ..] && Path.GetFileName(program) == "dotnet" && dll == AppProcess.AppDll)
+        if (File.Exists(cmdline) && RunsApp(File.ReadAllText(cmdline).Split('\0')))
         {
             return pid;
         }
@@ -108,6 +108,10 @@ internal sealed class RunningApp : IDisposable
 
         return null;
     }
+
+    private static bool RunsApp(string[] words) => AppProcess.PublishedApp is { } published
+        ? words[0] == published
+        : words is [var program, var dll, ..] && Path.GetFileName(program) == "dotnet" && dll == AppProcess.AppDll;
 
     /// <summary>Waits for the App to end and returns its exit code, with every remaining line read.</summary>
     public int WaitForExit(TimeSpan timeout)

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using HoundCompany.Engine.Logging;
 
 namespace HoundCompany.AdSdk.Simulation;
@@ -7,15 +8,8 @@ namespace HoundCompany.AdSdk.Simulation;
 /// Settings of every simulated network, usually read from the JSON file given with --ad-sim. A network without its
 /// own entry follows the default, which fills everything after a short latency.
 /// </summary>
-public sealed class AdSimSettings
+public sealed partial class AdSimSettings
 {
-    private static readonly JsonSerializerOptions JsonOptions = new()
-    {
-        PropertyNameCaseInsensitive = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
-
     public NetworkSimSettings Default { get; init; } = NetworkSimSettings.Default;
 
     /// <summary>Per-network settings by network name ("audiencenetwork", "startapp", ...).</summary>
@@ -69,7 +63,7 @@ public sealed class AdSimSettings
     /// <summary>Parses settings JSON; throws <see cref="FormatException"/> or <see cref="JsonException"/> on bad input.</summary>
     public static AdSimSettings Parse(string json)
     {
-        var file = JsonSerializer.Deserialize<FileShape>(json, JsonOptions) ?? throw new FormatException("empty settings");
+        var file = JsonSerializer.Deserialize(json, FileShapeJson.Default.FileShape) ?? throw new FormatException("empty settings");
         var fallback = file.Default == null ? NetworkSimSettings.Default : Convert(file.Default, NetworkSimSettings.Default, "default");
         var networks = new Dictionary<string, NetworkSimSettings>(StringComparer.OrdinalIgnoreCase);
         foreach (var (name, entry) in file.Networks ?? [])
@@ -184,6 +178,11 @@ public sealed class AdSimSettings
     private static double? CheckExpiry(double? seconds, string name) => seconds is null or > 0
         ? seconds
         : throw new FormatException($"network '{name}': expirySeconds must be above 0");
+
+    // Read through generated code, so a published build needs no reflection over these shapes.
+    [JsonSourceGenerationOptions(PropertyNameCaseInsensitive = true, ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true)]
+    [JsonSerializable(typeof(FileShape))]
+    private sealed partial class FileShapeJson : JsonSerializerContext;
 
     private sealed class FileShape
     {

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using HoundCompany.Engine.Input;
 using HoundCompany.Engine.Logging;
 using HoundCompany.Engine.Physics;
@@ -12,8 +13,15 @@ namespace HoundCompany.Engine.Core;
 /// object is first active, <see cref="OnEnable"/>, <see cref="Start"/> once before the first <see cref="Update"/>,
 /// <see cref="LateUpdate"/> after every frame, <see cref="OnDisable"/> and <see cref="OnDestroy"/>.
 /// </summary>
+/// <remarks>
+/// Its hooks and named operations are found by reflection, so a published build keeps every behaviour's methods.
+/// </remarks>
+[DynamicallyAccessedMembers(BehaviourMethods)]
 public abstract class Behaviour
 {
+    /// <summary>What a published build keeps of every behaviour type for the reflection that looks its hooks up.</summary>
+    internal const DynamicallyAccessedMemberTypes BehaviourMethods = DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
+
     private bool _enabled = true;
 
     internal ComponentState State { get; set; }

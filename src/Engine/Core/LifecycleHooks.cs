@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace HoundCompany.Engine.Core;
@@ -8,7 +9,7 @@ internal sealed class LifecycleHooks
 {
     private static readonly ConcurrentDictionary<Type, LifecycleHooks> Cache = new();
 
-    private LifecycleHooks(Type type)
+    private LifecycleHooks([DynamicallyAccessedMembers(Behaviour.BehaviourMethods)] Type type)
     {
         HasUpdate = Overrides(type, nameof(Behaviour.Update));
         HasLateUpdate = Overrides(type, nameof(Behaviour.LateUpdate));
@@ -18,9 +19,10 @@ internal sealed class LifecycleHooks
 
     public bool HasLateUpdate { get; }
 
-    public static LifecycleHooks For(Type type) => Cache.GetOrAdd(type, static t => new LifecycleHooks(t));
+    public static LifecycleHooks For([DynamicallyAccessedMembers(Behaviour.BehaviourMethods)] Type type)
+        => Cache.TryGetValue(type, out var hooks) ? hooks : Cache.GetOrAdd(type, new LifecycleHooks(type));
 
-    private static bool Overrides(Type type, string name)
+    private static bool Overrides([DynamicallyAccessedMembers(Behaviour.BehaviourMethods)] Type type, string name)
     {
         var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
         return method != null && method.DeclaringType != typeof(Behaviour);

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace HoundCompany.Engine.Core;
@@ -14,7 +15,7 @@ internal static class NamedOperation
     /// <summary>Calls the operation if the behaviour has it; returns whether it did.</summary>
     public static bool Call(World world, Behaviour target, string operation, object? argument, bool hasArgument = false)
     {
-        if (Cache.GetOrAdd((target.GetType(), operation, hasArgument), static key => Find(key.Item1, key.Item2, key.Item3)) is not { } found)
+        if (Lookup(target.GetType(), operation, hasArgument) is not { } found)
         {
             return false;
         }
@@ -35,7 +36,12 @@ internal static class NamedOperation
         return true;
     }
 
-    private static Target? Find(Type type, string name, bool hasArgument)
+    private static Target? Lookup([DynamicallyAccessedMembers(Behaviour.BehaviourMethods)] Type type, string name, bool hasArgument)
+        => Cache.TryGetValue((type, name, hasArgument), out var found) ? found : Cache.GetOrAdd((type, name, hasArgument), Find(type, name, hasArgument));
+
+    // A behaviour's base types are behaviours too, which keep their methods as well.
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Every base type walked here is a behaviour, whose methods are kept.")]
+    private static Target? Find([DynamicallyAccessedMembers(Behaviour.BehaviourMethods)] Type type, string name, bool hasArgument)
     {
         for (var t = type; t != null && t != typeof(object); t = t.BaseType)
         {

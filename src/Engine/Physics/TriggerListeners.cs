@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using HoundCompany.Engine.Core;
 
@@ -18,7 +19,7 @@ internal static class TriggerListeners
         for (var i = 0; i < components.Count; i++)
         {
             var b = components[i];
-            if (b is not Collider && ByType.GetOrAdd(b.GetType(), static t => Listens(t)))
+            if (b is not Collider && Listens(b.GetType()))
             {
                 return true;
             }
@@ -27,12 +28,12 @@ internal static class TriggerListeners
         return false;
     }
 
-    private static bool Listens(Type type)
-        => Overrides(type, nameof(Behaviour.OnTriggerEnter))
+    private static bool Listens([DynamicallyAccessedMembers(Behaviour.BehaviourMethods)] Type type)
+        => ByType.TryGetValue(type, out var listens) ? listens : ByType.GetOrAdd(type, Overrides(type, nameof(Behaviour.OnTriggerEnter))
             || Overrides(type, nameof(Behaviour.OnTriggerStay))
-            || Overrides(type, nameof(Behaviour.OnTriggerExit));
+            || Overrides(type, nameof(Behaviour.OnTriggerExit)));
 
-    private static bool Overrides(Type type, string name)
+    private static bool Overrides([DynamicallyAccessedMembers(Behaviour.BehaviourMethods)] Type type, string name)
     {
         var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, [typeof(Collider)]);
         return method != null && method.DeclaringType != typeof(Behaviour);

@@ -237,6 +237,17 @@ public sealed class PlayerSettings : EngineSystem
         return false;
     }
 
+    private static byte[] Indented(JsonObject root)
+    {
+        using var buffer = new MemoryStream();
+        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        {
+            root.WriteTo(json);
+        }
+
+        return buffer.ToArray();
+    }
+
     private void Save()
     {
         _unsaved = false;
@@ -256,7 +267,7 @@ public sealed class PlayerSettings : EngineSystem
         root[BindingsName] = bindings;
         try
         {
-            AtomicFile.WriteAllBytes(FilePath, JsonSerializer.SerializeToUtf8Bytes(root, new JsonSerializerOptions { WriteIndented = true }));
+            AtomicFile.WriteAllBytes(FilePath, Indented(root));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
