@@ -42,6 +42,7 @@ public sealed class DesktopHost : IDisposable
     {
         _world = world;
         _options = options;
+        ComposeTable.LeaveEmpty();
         var knock = DisplayProbe.Reach();
         if (knock == null)
         {
