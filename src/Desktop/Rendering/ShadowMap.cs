@@ -23,9 +23,8 @@ internal sealed class ShadowMap : IDisposable
         Quality = quality;
         Size = quality == ShadowQuality.High ? 2048 : 1024;
         _framebuffer = Rlgl.LoadFramebuffer();
-        _depthTexture = Rlgl.LoadTextureDepth(Size, Size, false);
-        Rlgl.FramebufferAttach(_framebuffer, _depthTexture, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
-        if (!Rlgl.FramebufferComplete(_framebuffer))
+        _depthTexture = AttachDepth(_framebuffer, Size);
+        if (_depthTexture == 0)
         {
             Dispose();
             throw new DesktopHostException("The shadow map could not be made; run with --shadows off");
@@ -88,6 +87,36 @@ internal sealed class ShadowMap : IDisposable
     public void Dispose()
     {
         Rlgl.UnloadFramebuffer(_framebuffer);
-        Rlgl.UnloadTexture(_depthTexture);
+        if (_depthTexture != 0)
+        {
+            Rlgl.UnloadTexture(_depthTexture);
+        }
+    }
+
+    // Sixteen bits of depth are steps of 4 mm over the map's 240 m, far finer than the shadow test's bias, and half
+    // the memory that raylib's own depth texture takes: less to clear and write every frame, less to set up at the
+    // start. Raylib's texture is the fallback where the smaller one cannot be made. Returns 0 when neither can.
+    private static uint AttachDepth(uint framebuffer, int size)
+    {
+        if (GlCore.Current?.CreateDepth16Texture(size) is { } small)
+        {
+            Rlgl.FramebufferAttach(framebuffer, small, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+            if (Rlgl.FramebufferComplete(framebuffer))
+            {
+                return small;
+            }
+
+            Rlgl.UnloadTexture(small);
+        }
+
+        var texture = Rlgl.LoadTextureDepth(size, size, false);
+        Rlgl.FramebufferAttach(framebuffer, texture, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        if (Rlgl.FramebufferComplete(framebuffer))
+        {
+            return texture;
+        }
+
+        Rlgl.UnloadTexture(texture);
+        return 0;
     }
 }
