@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 namespace HoundCompany.Desktop.Rendering;
 
 /// <summary>
-/// The few OpenGL 1.1 calls that raylib does not offer, taken from the system's GL library, which exports them and
+/// The few OpenGL calls that raylib does not offer, taken from the system's GL library, which exports them and
 /// hands them to the context raylib made current. Null where that library or a call cannot be found.
 /// </summary>
 internal sealed unsafe class GlCore
@@ -18,6 +18,9 @@ internal sealed unsafe class GlCore
     private const uint WrapT = 0x2803;
     private const int Nearest = 0x2600;
     private const int ClampToEdge = 0x812F;
+    private const uint SwizzleRgba = 0x8E46;
+    private const int One = 1;
+    private const int Red = 0x1903;
 
     private static readonly Lazy<GlCore?> Shared = new(Load);
 
@@ -25,13 +28,15 @@ internal sealed unsafe class GlCore
     private readonly delegate* unmanaged<uint, uint, void> _bindTexture;
     private readonly delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void> _texImage2D;
     private readonly delegate* unmanaged<uint, uint, int, void> _texParameteri;
+    private readonly delegate* unmanaged<uint, uint, int*, void> _texParameteriv;
 
-    private GlCore(nint genTextures, nint bindTexture, nint texImage2D, nint texParameteri)
+    private GlCore(nint genTextures, nint bindTexture, nint texImage2D, nint texParameteri, nint texParameteriv)
     {
         _genTextures = (delegate* unmanaged<int, uint*, void>)genTextures;
         _bindTexture = (delegate* unmanaged<uint, uint, void>)bindTexture;
         _texImage2D = (delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void>)texImage2D;
         _texParameteri = (delegate* unmanaged<uint, uint, int, void>)texParameteri;
+        _texParameteriv = (delegate* unmanaged<uint, uint, int*, void>)texParameteriv;
     }
 
     /// <summary>The calls, once a context is current; null where they cannot be found.</summary>
@@ -52,6 +57,15 @@ internal sealed unsafe class GlCore
         return id;
     }
 
+    /// <summary>Makes a one-channel texture read as white with its channel as the alpha: (1, 1, 1, r).</summary>
+    public void ReadAsCoverage(uint texture)
+    {
+        var mask = stackalloc int[] { One, One, One, Red };
+        _bindTexture(Texture2D, texture);
+        _texParameteriv(Texture2D, SwizzleRgba, mask);
+        _bindTexture(Texture2D, 0);
+    }
+
     private static GlCore? Load()
     {
         var name = OperatingSystem.IsWindows() ? "opengl32.dll"
@@ -66,7 +80,8 @@ internal sealed unsafe class GlCore
             && NativeLibrary.TryGetExport(library, "glBindTexture", out var bindTexture)
             && NativeLibrary.TryGetExport(library, "glTexImage2D", out var texImage2D)
             && NativeLibrary.TryGetExport(library, "glTexParameteri", out var texParameteri)
-            ? new GlCore(genTextures, bindTexture, texImage2D, texParameteri)
+            && NativeLibrary.TryGetExport(library, "glTexParameteriv", out var texParameteriv)
+            ? new GlCore(genTextures, bindTexture, texImage2D, texParameteri, texParameteriv)
             : null;
     }
 }

@@ -1,3 +1,4 @@
+using HoundCompany.Desktop.Rendering;
 using Raylib_cs;
 
 namespace HoundCompany.Desktop.Ui;
@@ -57,11 +58,32 @@ internal sealed unsafe class FontAtlas
 
             Rectangle* recs = null;
             var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, pixelSize, GlyphPadding, 0);
+            if (atlas.Format == PixelFormat.UncompressedGrayAlpha && GlCore.Current != null)
+            {
+                atlas = CoverageOnly(atlas);
+            }
 
             // The smaller levels are made here too: a software driver makes them slowly on the main thread.
             Raylib.ImageMipmaps(ref atlas);
             return (new FontAtlas(glyphs, recs, atlas, codepoints.Length, pixelSize), null);
         }
+    }
+
+    // Raylib's atlas is grey and alpha, the grey always white: the alpha alone is half the texture to upload, and
+    // the GPU reads it back as white with that alpha (GlCore.ReadAsCoverage), so text looks the same.
+    private static Image CoverageOnly(Image atlas)
+    {
+        var count = atlas.Width * atlas.Height;
+        var alpha = (byte*)Raylib.MemAlloc((uint)count);
+        var greyAlpha = (byte*)atlas.Data;
+        for (var i = 0; i < count; i++)
+        {
+            alpha[i] = greyAlpha[(2 * i) + 1];
+        }
+
+        var coverage = new Image { Data = alpha, Width = atlas.Width, Height = atlas.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
+        Raylib.UnloadImage(atlas);
+        return coverage;
     }
 
     /// <summary>Puts the atlas on the GPU and hands over the glyphs; the font owns them from then on.</summary>
@@ -76,6 +98,11 @@ internal sealed unsafe class FontAtlas
             Recs = _recs,
             Glyphs = _glyphs,
         };
+        if (_atlas.Format == PixelFormat.UncompressedGrayscale)
+        {
+            GlCore.Current?.ReadAsCoverage(font.Texture.Id);
+        }
+
         Raylib.UnloadImage(_atlas);
         Forget();
         return font;
