@@ -69,6 +69,48 @@ public sealed class WindowRunTests
     }
 
     [Fact]
+    public void TheSunsShadowsDarkenTheGroundTheyFallOnWithoutBlackeningIt()
+    {
+        Assert.True(AppProcess.OnPath("xvfb-run"), "xvfb-run is not installed");
+        using var temp = new TempDirectory();
+
+        // The snow base's left corner: the wall and the dog throw shadows there, the rest of it lies in the sun.
+        var unshadowed = GroundBrightness(MissionShot(temp, "off"));
+        var shadowed = GroundBrightness(MissionShot(temp, "high"));
+
+        Assert.True(shadowed < unshadowed * 0.985, $"shadows left the ground as bright as without them: {shadowed:F1} against {unshadowed:F1}");
+        Assert.True(shadowed > unshadowed * 0.8, $"shadows darkened the whole ground: {shadowed:F1} against {unshadowed:F1}");
+    }
+
+    [Fact]
+    public void TheBriefingTitleIsDrawnAsLettersNotAsBoxes()
+    {
+        Assert.True(AppProcess.OnPath("xvfb-run"), "xvfb-run is not installed");
+        using var temp = new TempDirectory();
+        var image = MissionShot(temp, "high");
+
+        // "MISSION BRIEFING" stands in white on the dark grey panel within this box: letters cover part of it. A
+        // glyph texture read without its alpha draws each letter on a black box; a lost one leaves no letters.
+        var white = 0;
+        var black = 0;
+        var all = 0;
+        for (var y = 122; y < 158; y++)
+        {
+            for (var x = 463; x < 818; x++)
+            {
+                var i = ((y * image.Width) + x) * 4;
+                var (r, g, b) = (image.Data[i], image.Data[i + 1], image.Data[i + 2]);
+                all++;
+                white += r > 200 && g > 200 && b > 200 ? 1 : 0;
+                black += r < 14 && g < 14 && b < 14 ? 1 : 0;
+            }
+        }
+
+        Assert.True(white / (double)all is > 0.15 and < 0.6, $"{white / (double)all:P0} of the title's box is white");
+        Assert.True(black / (double)all < 0.02, $"{black / (double)all:P0} of the title's box is black");
+    }
+
+    [Fact]
     public void TheFirstFrameOfAMissionAlreadyShowsTheLevelBuiltWhileTheWindowOpened()
     {
         Assert.True(AppProcess.OnPath("xvfb-run"), "xvfb-run is not installed");
@@ -99,5 +141,31 @@ public sealed class WindowRunTests
 
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.Equal(["Clicked ModeOneButton", "Clicked ShopBackButton"], run.OutputLines.Where(l => l.StartsWith("Clicked ", StringComparison.Ordinal)));
+    }
+
+    private static ImageResult MissionShot(TempDirectory temp, string shadows)
+    {
+        var png = temp.File($"mission-{shadows}.png");
+        var run = AppProcess.Run(["--scene", "GamePlay", "--level", "13", "--frames", "30", "--shadows", shadows, "--screenshot", png, "--data-dir", temp.File("data-" + shadows)], underXvfb: true);
+        Assert.True(run.ExitCode == 0, run.ToString());
+        return ImageResult.FromMemory(File.ReadAllBytes(png), ColorComponents.RedGreenBlueAlpha);
+    }
+
+    // Mean brightness of the ground left of the briefing panel.
+    private static double GroundBrightness(ImageResult image)
+    {
+        var sum = 0.0;
+        var count = 0;
+        for (var y = 420; y < 720; y++)
+        {
+            for (var x = 0; x < 260; x++)
+            {
+                var i = ((y * image.Width) + x) * 4;
+                sum += (0.299 * image.Data[i]) + (0.587 * image.Data[i + 1]) + (0.114 * image.Data[i + 2]);
+                count++;
+            }
+        }
+
+        return sum / count;
     }
 }
