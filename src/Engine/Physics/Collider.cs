@@ -71,9 +71,6 @@ public abstract class Collider : Behaviour
     /// <summary>Listed for the next step's pair check: it moved, changed shape, came in or flipped its trigger flag.</summary>
     internal bool PendingPairCheck { get; set; }
 
-    /// <summary>Place in the list of the step's pair check, while in it.</summary>
-    internal int PairCheckIndex { get; set; }
-
     /// <summary>Place in the physics system's list of registered triggers, or -1.</summary>
     internal int TriggerIndex { get; set; } = -1;
 
