@@ -21,8 +21,5 @@ internal struct ColliderSlot
     /// <summary>Place in the list of the step's pair check, while in it.</summary>
     public int PairCheckIndex;
 
-    /// <summary>The last gather of a pair check that listed this collider, so one spanning several cells is listed once.</summary>
-    public int GatherMark;
-
     public readonly bool IsTrigger => TriggerIndex >= 0;
 }

@@ -243,7 +243,7 @@ public sealed partial class PhysicsSystem
 
     /// <summary>
     /// The sweep slots of every collider whose cells meet the box (the wide ones too), once each, in no set order, into
-    /// the candidate slots: a pair check's gather, which touches no collider object in the cells.
+    /// the candidate slots: a pair check's gather, which reads nothing but the cells' entries for those in the cells.
     /// </summary>
     private void GatherSlots(Vector3 min, Vector3 max)
     {
@@ -259,17 +259,11 @@ public sealed partial class PhysicsSystem
             return;
         }
 
-        var mark = _grid.NextMark();
-        var slots = _slots;
+        // The wide colliders are in no cell, so they are listed once here.
         var wide = _grid.Wide;
         for (var i = 0; i < wide.Count; i++)
         {
-            ref var slot = ref slots[wide[i].SweepSlot];
-            if (slot.GatherMark != mark)
-            {
-                slot.GatherMark = mark;
-                into.Add(wide[i].SweepSlot);
-            }
+            into.Add(wide[i].SweepSlot);
         }
 
         if (empty)
@@ -286,18 +280,14 @@ public sealed partial class PhysicsSystem
                     continue;
                 }
 
+                // A collider over several cells is taken in the first of them the block holds, so none is taken twice.
                 var entries = CollectionsMarshal.AsSpan(cell);
                 for (var i = 0; i < entries.Length; i++)
                 {
                     ref readonly var entry = ref entries[i];
-                    if (entry.Touches(min, max))
+                    if (entry.Touches(min, max) && Math.Max(entry.FirstCellX, rect.MinX) == x && Math.Max(entry.FirstCellZ, rect.MinZ) == z)
                     {
-                        ref var slot = ref slots[entry.Slot];
-                        if (slot.GatherMark != mark)
-                        {
-                            slot.GatherMark = mark;
-                            into.Add(entry.Slot);
-                        }
+                        into.Add(entry.Slot);
                     }
                 }
             }
