@@ -22,9 +22,11 @@ public sealed partial class PhysicsSystem
             c.PendingPairCheck = false;
             if (c.Registered)
             {
+                // The bounds are copied in this short loop, so the long gathers below read them from one list
+                // rather than from each collider in turn.
                 _pairCheckStepOfSlot[c.SweepSlot] = _stamp;
                 slots[c.SweepSlot].PairCheckIndex = _pairChecks.Count;
-                _pairChecks.Add(c);
+                _pairChecks.Add(new PairCheck(c.SweepSlot, c.Shape.Min, c.Shape.Max));
             }
         }
 
@@ -49,10 +51,10 @@ public sealed partial class PhysicsSystem
             for (var i = 0; i < _pairChecks.Count; i++)
             {
                 var a = _pairChecks[i];
-                GatherSlots(a.Shape.Min, a.Shape.Max);
+                GatherSlots(a.Min, a.Max);
                 for (var k = 0; k < _candidateSlots.Count; k++)
                 {
-                    Consider(a.SweepSlot, _candidateSlots[k]);
+                    Consider(a.Slot, _candidateSlots[k]);
                 }
             }
         }
@@ -323,4 +325,7 @@ public sealed partial class PhysicsSystem
 
     // Orders are unique, so any sort gives the one order.
     private static void SortByOrder(List<Collider> list) => list.Sort(static (x, y) => x.RegistrationOrder.CompareTo(y.RegistrationOrder));
+
+    /// <summary>A collider a step looks around: its sweep slot and its bounds.</summary>
+    private readonly record struct PairCheck(int Slot, Vector3 Min, Vector3 Max);
 }

@@ -22,7 +22,7 @@ public sealed partial class PhysicsSystem : EngineSystem
     private readonly List<Collider> _colliders = [];
     private readonly SweepOrder _sweep = new();
     private readonly List<Collider> _pendingPairChecks = [];
-    private readonly List<Collider> _pairChecks = [];
+    private readonly List<PairCheck> _pairChecks = [];
     private readonly List<Collider> _triggers = [];
 
     // What a pair check reads of each collider, by sweep slot.
