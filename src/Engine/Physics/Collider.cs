@@ -62,7 +62,7 @@ public abstract class Collider : Behaviour
     /// <summary>Place in registration order; ties between equal hits go to the earlier one.</summary>
     internal long RegistrationOrder { get; set; }
 
-    /// <summary>Place in the physics system's sweep list, whose order orders new contacts.</summary>
+    /// <summary>Place in the physics system's sweep order, which orders new contacts (counted afresh: for checks).</summary>
     internal int SweepRank => World.System<PhysicsSystem>().SweepRankOf(this);
 
     /// <summary>This collider's slot in the physics system's flat sweep arrays while registered.</summary>

@@ -22,10 +22,11 @@ public sealed partial class PhysicsSystem
             c.PendingPairCheck = false;
             if (c.Registered)
             {
-                // The bounds are copied in this short loop, so the long gathers below read them from one list
-                // rather than from each collider in turn.
                 _pairCheckStepOfSlot[c.SweepSlot] = _stamp;
                 slots[c.SweepSlot].PairCheckIndex = _pairChecks.Count;
+
+                // The bounds are copied in this short loop, so the long gathers below read them from one list
+                // rather than from each collider in turn.
                 _pairChecks.Add(new PairCheck(c.SweepSlot, c.Shape.Min, c.Shape.Max));
             }
         }
