@@ -165,8 +165,30 @@ internal sealed class SweepOrder
 
     private void List(int slot)
     {
+        // Colliders that come and go while no step sorts (a paused game) would list their slots again and again.
+        if (_listed.Count > (2 * _nextSlot) + 16)
+        {
+            DropStaleListings();
+        }
+
         _listedAt[slot] = _listed.Count;
         _listed.Add(slot);
+    }
+
+    private void DropStaleListings()
+    {
+        var kept = 0;
+        for (var i = 0; i < _listed.Count; i++)
+        {
+            var slot = _listed[i];
+            if (_listedAt[slot] == i && _state[slot] is Changed or Added)
+            {
+                _listedAt[slot] = kept;
+                _listed[kept++] = slot;
+            }
+        }
+
+        _listed.RemoveRange(kept, _listed.Count - kept);
     }
 
     /// <summary>

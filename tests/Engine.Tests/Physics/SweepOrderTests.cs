@@ -32,12 +32,16 @@ public sealed class SweepOrderTests
 
         for (var step = 0; step < 300; step++)
         {
-            order.Sort();
-            model = [.. model.Select((e, i) => (e.Slot, Key: keys[e.Slot], Index: i)).OrderBy(e => e.Key).ThenBy(e => e.Index).Select(e => (e.Slot, e.Key))];
-            Assert.Equal(model.Select(e => e.Slot), SortedByPrecedes(order, model.Select(e => e.Slot)));
-            if (step % 25 == 0)
+            // Now and then several rounds of changes come before a sort, as while the game is paused.
+            if (step % 7 < 5)
             {
-                Assert.Equal(model.Select((e, i) => i), model.Select(e => order.RankOf(e.Slot)));
+                order.Sort();
+                model = [.. model.Select((e, i) => (e.Slot, Key: keys[e.Slot], Index: i)).OrderBy(e => e.Key).ThenBy(e => e.Index).Select(e => (e.Slot, e.Key))];
+                Assert.Equal(model.Select(e => e.Slot), SortedByPrecedes(order, model.Select(e => e.Slot)));
+                if (step % 25 == 0)
+                {
+                    Assert.Equal(model.Select((e, i) => i), model.Select(e => order.RankOf(e.Slot)));
+                }
             }
 
             // A few move together (one parent's children), some alone, some leave, some come (back) in.
@@ -89,6 +93,33 @@ public sealed class SweepOrderTests
         order.Sort();
 
         Assert.Equal([fromBelow, still, fromAbove], SortedByPrecedes(order, [still, fromBelow, fromAbove]));
+    }
+
+    [Fact]
+    public void CollidersComingAndGoingManyTimesBetweenSortsAreOrderedAsTheyCameIn()
+    {
+        var order = new SweepOrder();
+        var first = order.Add(4f);
+        var second = order.Add(2f);
+        order.Sort();
+
+        // A paused game: colliders switched on and off every frame, and one moving, with no step to sort them.
+        var stayed = new List<int>();
+        for (var i = 0; i < 500; i++)
+        {
+            order.Remove(order.Add(3f));
+            order.SetKey(second, i % 2 == 0 ? 4f : 2f);
+            if (i % 100 == 0)
+            {
+                stayed.Add(order.Add(4f));
+            }
+        }
+
+        order.SetKey(second, 4f);
+        order.Sort();
+
+        // The mover came up from below onto the first one's key; the newcomers follow, in the order they came.
+        Assert.Equal([second, first, .. stayed], SortedByPrecedes(order, [.. stayed, first, second]));
     }
 
     private static float Pick(Random random) => random.Next(6) == 0 ? random.NextSingle() * 10f : Keys[random.Next(Keys.Length)];
