@@ -33,6 +33,11 @@ public abstract class EngineSystem
     {
     }
 
+    /// <summary>A behaviour of any kind was added to an object (before it wakes); systems that keep some kinds note it.</summary>
+    protected internal virtual void OnBehaviourAttached(Behaviour behaviour)
+    {
+    }
+
     /// <summary>A behaviour of any kind was destroyed; systems drop what they hold for it.</summary>
     protected internal virtual void OnBehaviourDestroyed(Behaviour behaviour)
     {

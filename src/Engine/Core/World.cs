@@ -261,6 +261,11 @@ public sealed partial class World : IDisposable
         {
             _updaters.Add(component);
         }
+
+        for (var i = 0; i < _systems.Count; i++)
+        {
+            _systems[i].OnBehaviourAttached(component);
+        }
     }
 
     internal void AfterAttach(Behaviour component)

@@ -62,7 +62,7 @@ public abstract class Collider : Behaviour
     /// <summary>Place in registration order; ties between equal hits go to the earlier one.</summary>
     internal long RegistrationOrder { get; set; }
 
-    /// <summary>Place in the physics system's sweep list, whose order orders new contacts.</summary>
+    /// <summary>Place in the physics system's sweep order, which orders new contacts (counted afresh: for checks).</summary>
     internal int SweepRank => World.System<PhysicsSystem>().SweepRankOf(this);
 
     /// <summary>This collider's slot in the physics system's flat sweep arrays while registered.</summary>
@@ -70,9 +70,6 @@ public abstract class Collider : Behaviour
 
     /// <summary>Listed for the next step's pair check: it moved, changed shape, came in or flipped its trigger flag.</summary>
     internal bool PendingPairCheck { get; set; }
-
-    /// <summary>Place in the list of the step's pair check, while in it.</summary>
-    internal int PairCheckIndex { get; set; }
 
     /// <summary>Place in the physics system's list of registered triggers, or -1.</summary>
     internal int TriggerIndex { get; set; } = -1;

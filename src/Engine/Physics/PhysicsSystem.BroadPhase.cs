@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using HoundCompany.Engine.Core;
 
 namespace HoundCompany.Engine.Physics;
@@ -14,6 +15,7 @@ public sealed partial class PhysicsSystem
         // A pair can only start or stop touching when one of its sides changed, so a step looks only for pairs with
         // a changed side; pairs of unchanged colliders keep their contacts (see DeliverStep).
         _pairChecks.Clear();
+        var slots = _slots;
         for (var i = 0; i < _pendingPairChecks.Count; i++)
         {
             var c = _pendingPairChecks[i];
@@ -21,8 +23,11 @@ public sealed partial class PhysicsSystem
             if (c.Registered)
             {
                 _pairCheckStepOfSlot[c.SweepSlot] = _stamp;
-                c.PairCheckIndex = _pairChecks.Count;
-                _pairChecks.Add(c);
+                slots[c.SweepSlot].PairCheckIndex = _pairChecks.Count;
+
+                // The bounds are copied in this short loop, so the long gathers below read them from one list
+                // rather than from each collider in turn.
+                _pairChecks.Add(new PairCheck(c.SweepSlot, c.Shape.Min, c.Shape.Max));
             }
         }
 
@@ -35,10 +40,10 @@ public sealed partial class PhysicsSystem
             for (var i = 0; i < _triggers.Count; i++)
             {
                 var t = _triggers[i];
-                Gather(t.Shape.Min, t.Shape.Max, _candidates, inOrder: false);
-                for (var k = 0; k < _candidates.Count; k++)
+                GatherSlots(t.Shape.Min, t.Shape.Max);
+                for (var k = 0; k < _candidateSlots.Count; k++)
                 {
-                    ConsiderFromTrigger(t, _candidates[k]);
+                    ConsiderFromTrigger(t.SweepSlot, _candidateSlots[k]);
                 }
             }
         }
@@ -47,10 +52,10 @@ public sealed partial class PhysicsSystem
             for (var i = 0; i < _pairChecks.Count; i++)
             {
                 var a = _pairChecks[i];
-                Gather(a.Shape.Min, a.Shape.Max, _candidates, inOrder: false);
-                for (var k = 0; k < _candidates.Count; k++)
+                GatherSlots(a.Min, a.Max);
+                for (var k = 0; k < _candidateSlots.Count; k++)
                 {
-                    Consider(a, _candidates[k]);
+                    Consider(a.Slot, _candidateSlots[k]);
                 }
             }
         }
@@ -59,25 +64,26 @@ public sealed partial class PhysicsSystem
         _pairs.Sort(_bySweepRank);
         for (var i = 0; i < _pairs.Count; i++)
         {
-            Touch(_pairs[i].Low, _pairs[i].High);
+            Touch(_slots[_pairs[i].Low].Collider, _slots[_pairs[i].High].Collider);
         }
 
         _pairs.Clear();
-        _candidates.Clear();
+        _candidateSlots.Clear();
     }
 
-    private int CompareBySweepRank((Collider Low, Collider High) x, (Collider Low, Collider High) y)
-    {
-        var low = SweepRankOf(x.Low).CompareTo(SweepRankOf(y.Low));
-        return low != 0 ? low : SweepRankOf(x.High).CompareTo(SweepRankOf(y.High));
-    }
+    private int CompareBySweepRank((int Low, int High) x, (int Low, int High) y)
+        => x.Low != y.Low ? Order(x.Low, y.Low) : Order(x.High, y.High);
 
-    private void Consider(Collider changed, Collider other)
+    private int Order(int first, int second) => first == second ? 0 : _sweep.Precedes(first, second) ? -1 : 1;
+
+    private void Consider(int changed, int other)
     {
         // Only pairs with a trigger count. A pair of two changed colliders is found from both sides; the one checked
         // first keeps it.
-        if (other == changed || !(changed.IsTrigger || other.IsTrigger) || changed.GameObject == other.GameObject
-            || (InPairCheck(other.SweepSlot) && other.PairCheckIndex < changed.PairCheckIndex))
+        ref var a = ref _slots[changed];
+        ref var b = ref _slots[other];
+        if (other == changed || !(a.IsTrigger || b.IsTrigger) || a.Object == b.Object
+            || (InPairCheck(other) && b.PairCheckIndex < a.PairCheckIndex))
         {
             return;
         }
@@ -85,13 +91,15 @@ public sealed partial class PhysicsSystem
         AddIfOverlapping(changed, other);
     }
 
-    private void ConsiderFromTrigger(Collider trigger, Collider other)
+    private void ConsiderFromTrigger(int trigger, int other)
     {
         // A pair of two triggers is found from both; the one earlier in the trigger list keeps it. Pairs with no
         // changed side keep their contacts as they are.
-        if (other == trigger || trigger.GameObject == other.GameObject
-            || (other.IsTrigger && other.TriggerIndex < trigger.TriggerIndex)
-            || !(InPairCheck(trigger.SweepSlot) || InPairCheck(other.SweepSlot)))
+        ref var t = ref _slots[trigger];
+        ref var b = ref _slots[other];
+        if (other == trigger || t.Object == b.Object
+            || (b.IsTrigger && b.TriggerIndex < t.TriggerIndex)
+            || !(InPairCheck(trigger) || InPairCheck(other)))
         {
             return;
         }
@@ -99,15 +107,17 @@ public sealed partial class PhysicsSystem
         AddIfOverlapping(trigger, other);
     }
 
-    private void AddIfOverlapping(Collider a, Collider b)
+    private void AddIfOverlapping(int a, int b)
     {
-        var (low, high) = SweepRankOf(a) < SweepRankOf(b) ? (a, b) : (b, a);
-        if (high.Shape.Min.X > low.Shape.Max.X || high.Shape.Max.X < low.Shape.Min.X)
+        var (low, high) = _sweep.Precedes(a, b) ? (a, b) : (b, a);
+        ref var l = ref _slots[low];
+        ref var h = ref _slots[high];
+        if (h.MinX > l.MaxX || h.MaxX < l.MinX)
         {
             return;
         }
 
-        if (ShapeMath.Overlaps(low.Shape, high.Shape))
+        if (ShapeMath.Overlaps(l.Collider.Shape, h.Collider.Shape))
         {
             _pairs.Add((low, high));
         }
@@ -130,6 +140,7 @@ public sealed partial class PhysicsSystem
     private void AddTrigger(Collider c)
     {
         c.TriggerIndex = _triggers.Count;
+        _slots[c.SweepSlot].TriggerIndex = c.TriggerIndex;
         _triggers.Add(c);
     }
 
@@ -144,8 +155,10 @@ public sealed partial class PhysicsSystem
         var last = _triggers[^1];
         _triggers[index] = last;
         last.TriggerIndex = index;
+        _slots[last.SweepSlot].TriggerIndex = index;
         _triggers.RemoveAt(_triggers.Count - 1);
         c.TriggerIndex = -1;
+        _slots[c.SweepSlot].TriggerIndex = -1;
     }
 
     private bool InPairCheck(int sweepSlot) => _pairCheckStepOfSlot[sweepSlot] == _stamp;
@@ -184,6 +197,9 @@ public sealed partial class PhysicsSystem
         {
             if (components[i] is Collider { Registered: true } c && c.RefreshShape())
             {
+                ref var slot = ref _slots[c.SweepSlot];
+                slot.MinX = c.Shape.Min.X;
+                slot.MaxX = c.Shape.Max.X;
                 _grid.Move(c);
                 _sweep.SetKey(c.SweepSlot, c.Shape.Min.X);
                 NoteForPairCheck(c);
@@ -197,10 +213,10 @@ public sealed partial class PhysicsSystem
     }
 
     /// <summary>
-    /// Every collider whose cells meet the box (the wide ones too), once each, into <paramref name="into"/>; in
-    /// registration order when asked, so results come out in the order a scan of every collider gives.
+    /// Every collider whose cells meet the box (the wide ones too), once each, into <paramref name="into"/>, in
+    /// registration order, so results come out in the order a scan of every collider gives.
     /// </summary>
-    private void Gather(Vector3 min, Vector3 max, List<Collider> into, bool inOrder = true)
+    private void Gather(Vector3 min, Vector3 max, List<Collider> into)
     {
         into.Clear();
         if (!_grid.TryCover(min, max, Math.Max(16, _colliders.Count), out var rect, out var empty))
@@ -225,9 +241,59 @@ public sealed partial class PhysicsSystem
             }
         }
 
-        if (inOrder)
+        SortByOrder(into);
+    }
+
+    /// <summary>
+    /// The sweep slots of every collider whose cells meet the box (the wide ones too), once each, in no set order, into
+    /// the candidate slots: a pair check's gather, which reads nothing but the cells' entries for those in the cells.
+    /// </summary>
+    private void GatherSlots(Vector3 min, Vector3 max)
+    {
+        var into = _candidateSlots;
+        into.Clear();
+        if (!_grid.TryCover(min, max, Math.Max(16, _colliders.Count), out var rect, out var empty))
         {
-            SortByOrder(into);
+            for (var i = 0; i < _colliders.Count; i++)
+            {
+                into.Add(_colliders[i].SweepSlot);
+            }
+
+            return;
+        }
+
+        // The wide colliders are in no cell, so they are listed once here.
+        var wide = _grid.Wide;
+        for (var i = 0; i < wide.Count; i++)
+        {
+            into.Add(wide[i].SweepSlot);
+        }
+
+        if (empty)
+        {
+            return;
+        }
+
+        for (var x = rect.MinX; x <= rect.MaxX; x++)
+        {
+            for (var z = rect.MinZ; z <= rect.MaxZ; z++)
+            {
+                if (_grid.Cell(x, z) is not { } cell)
+                {
+                    continue;
+                }
+
+                // A collider over several cells is taken in the first of them the block holds, so none is taken twice.
+                var entries = CollectionsMarshal.AsSpan(cell);
+                for (var i = 0; i < entries.Length; i++)
+                {
+                    ref readonly var entry = ref entries[i];
+                    if (entry.Touches(min, max) && Math.Max(entry.FirstCellX, rect.MinX) == x && Math.Max(entry.FirstCellZ, rect.MinZ) == z)
+                    {
+                        into.Add(entry.Slot);
+                    }
+                }
+            }
         }
     }
 
@@ -260,4 +326,7 @@ public sealed partial class PhysicsSystem
 
     // Orders are unique, so any sort gives the one order.
     private static void SortByOrder(List<Collider> list) => list.Sort(static (x, y) => x.RegistrationOrder.CompareTo(y.RegistrationOrder));
+
+    /// <summary>A collider a step looks around: its sweep slot and its bounds.</summary>
+    private readonly record struct PairCheck(int Slot, Vector3 Min, Vector3 Max);
 }

@@ -22,10 +22,14 @@ public sealed partial class PhysicsSystem : EngineSystem
     private readonly List<Collider> _colliders = [];
     private readonly SweepOrder _sweep = new();
     private readonly List<Collider> _pendingPairChecks = [];
-    private readonly List<Collider> _pairChecks = [];
+    private readonly List<PairCheck> _pairChecks = [];
     private readonly List<Collider> _triggers = [];
 
-    // The last step whose pair check looked around the collider in each sweep slot.
+    // What a pair check reads of each collider, by sweep slot.
+    private ColliderSlot[] _slots = [];
+
+    // The last step whose pair check looked around the collider in each sweep slot: apart from the rest, as every
+    // step reads it for both sides of every contact.
     private int[] _pairCheckStepOfSlot = [];
     private readonly List<TriggerContact> _contacts = [];
     private readonly Dictionary<long, TriggerContact> _contactIndex = [];
@@ -34,8 +38,11 @@ public sealed partial class PhysicsSystem : EngineSystem
     private readonly Stack<TriggerContact> _pool = new();
     private readonly SpatialGrid _grid = new();
     private readonly List<Collider> _candidates = [];
-    private readonly List<(Collider Low, Collider High)> _pairs = [];
-    private readonly Comparison<(Collider Low, Collider High)> _bySweepRank;
+    private readonly List<int> _candidateSlots = [];
+
+    // A step's touching pairs by sweep slot, the lower in sweep order first.
+    private readonly List<(int Low, int High)> _pairs = [];
+    private readonly Comparison<(int Low, int High)> _bySweepRank;
     private long _nextOrder;
     private int _nextId = 1;
     private int _stamp;
@@ -73,15 +80,26 @@ public sealed partial class PhysicsSystem : EngineSystem
         collider.Registered = true;
         collider.RegistrationOrder = _nextOrder++;
         collider.RefreshShape();
-        _grid.Add(collider);
-        _colliders.Add(collider);
-        collider.SweepSlot = _sweep.Add(collider.Shape.Min.X);
-        if (collider.SweepSlot >= _pairCheckStepOfSlot.Length)
+        var slot = _sweep.Add(collider.Shape.Min.X);
+        collider.SweepSlot = slot;
+        if (slot >= _slots.Length)
         {
-            Array.Resize(ref _pairCheckStepOfSlot, Math.Max(16, _pairCheckStepOfSlot.Length * 2));
+            Array.Resize(ref _slots, Math.Max(16, _slots.Length * 2));
+            Array.Resize(ref _pairCheckStepOfSlot, _slots.Length);
         }
 
-        _pairCheckStepOfSlot[collider.SweepSlot] = 0;
+        _pairCheckStepOfSlot[slot] = 0;
+
+        _slots[slot] = new ColliderSlot
+        {
+            Collider = collider,
+            Object = collider.GameObject,
+            MinX = collider.Shape.Min.X,
+            MaxX = collider.Shape.Max.X,
+            TriggerIndex = -1,
+        };
+        _grid.Add(collider);
+        _colliders.Add(collider);
         if (collider.IsTrigger)
         {
             AddTrigger(collider);
@@ -103,6 +121,7 @@ public sealed partial class PhysicsSystem : EngineSystem
         _colliders.Remove(collider);
         _sweep.Remove(collider.SweepSlot);
         RemoveTrigger(collider);
+        _slots[collider.SweepSlot] = default;
 
         if (_colliders.Count == 0)
         {

@@ -109,11 +109,12 @@ public sealed partial class UiSystem : EngineSystem
         _sortBuffer.Clear();
         var sequence = 0;
 
-        // Indexed, because a foreach over the read-only list interface allocates an enumerator every frame.
-        var objects = World.Objects;
-        for (var i = 0; i < objects.Count; i++)
+        // Only the roots that hold an element are walked, in the world's object order, as a walk of every root
+        // would meet them; the other roots (scenery, colliders) would add nothing.
+        var roots = RootsWithElements();
+        for (var i = 0; i < roots.Count; i++)
         {
-            var o = objects[i];
+            var o = roots[i];
             if (o.Transform.Parent == null && o.ActiveInHierarchy)
             {
                 Walk(o, 0, ref sequence);
