@@ -10,6 +10,7 @@ internal static class EdgeSmoothingShader
     public const string Fragment = """
         #version 330
         in vec2 fragTexCoord;
+        in vec4 fragColor;
         uniform sampler2D texture0;
         uniform vec2 texel;
         out vec4 finalColor;
@@ -42,7 +43,10 @@ internal static class EdgeSmoothingShader
             float scale = 1.0 / (min(abs(along.x), abs(along.y)) + reduce);
             along = clamp(along * scale, vec2(-SPAN), vec2(SPAN)) * texel;
             vec3 blended = 0.5 * (texture(texture0, uv - along * (1.0 / 6.0)).rgb + texture(texture0, uv + along * (1.0 / 6.0)).rgb);
-            finalColor = vec4(blended, 1.0);
+            // The quad's colour is white. Reading it anyway gives this pass the same inputs as raylib's own shader,
+            // so a software driver reuses the triangle set-up it builds for the interface instead of compiling one
+            // more at every start.
+            finalColor = vec4(blended, 1.0) * fragColor;
         }
         """;
 }
