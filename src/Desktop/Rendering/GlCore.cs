@@ -39,7 +39,7 @@ internal sealed unsafe class GlCore
         _texParameteriv = (delegate* unmanaged<uint, uint, int*, void>)texParameteriv;
     }
 
-    /// <summary>The calls, once a context is current; null where they cannot be found.</summary>
+    /// <summary>The calls, found without a context (made only once one is current); null where they cannot be found.</summary>
     public static GlCore? Current => Shared.Value;
 
     /// <summary>A square 16-bit depth texture, read and written texel by texel, edges clamped.</summary>
