@@ -205,7 +205,7 @@ internal sealed class SpatialGrid
 
     /// <summary>
     /// Makes every cell of a level-sized occupied area up front, so colliders moving about later never allocate a
-    /// cell in the middle of play. Entries already binned move into the new area's cells.
+    /// cell in the middle of play. Entries already binned move into the new area's cells: it holds every occupied cell.
     /// </summary>
     private void Prepare(GridRect occupied)
     {
@@ -256,20 +256,6 @@ internal sealed class SpatialGrid
                 {
                     spilled[i] = list;
                     runCounts[i] = Spilled;
-                }
-            }
-        }
-
-        // Cells of the old area left outside the new one keep their entries in lists of their own.
-        var oldArea = _preparedArea;
-        for (var x = oldArea.MinX; x <= oldArea.MaxX; x++)
-        {
-            for (var z = oldArea.MinZ; z <= oldArea.MaxZ; z++)
-            {
-                var old = PreparedIndex(x, z);
-                if (!area.Holds(new GridRect(x, z, x, z)) && (_spilled[old] != null || _runCounts[old] > 0))
-                {
-                    _cells[Key(x, z)] = _spilled[old] ?? [.. _runs.AsSpan(old * RunLength, _runCounts[old])];
                 }
             }
         }
