@@ -13,11 +13,11 @@ internal struct NearestHit(Vector3 origin, Vector3 unit, float maxDistance, int 
     public RaycastHit Hit;
 
     /// <summary>The colliders of one grid cell, passing over those whose bounds the ray misses without touching them.</summary>
-    public void Consider(List<CellEntry> cell, int mark)
+    public void Consider(ReadOnlySpan<CellEntry> cell, int mark)
     {
-        for (var i = 0; i < cell.Count; i++)
+        for (var i = 0; i < cell.Length; i++)
         {
-            var entry = cell[i];
+            ref readonly var entry = ref cell[i];
             if (RayMath.SegmentTouchesBox(entry.Min, entry.Max, origin, unit, maxDistance) && entry.Collider.QueryMark != mark)
             {
                 Test(entry.Collider, mark);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using HoundCompany.Engine.Core;
 
 namespace HoundCompany.Engine.Physics;
@@ -233,10 +232,7 @@ public sealed partial class PhysicsSystem
             {
                 for (var z = rect.MinZ; z <= rect.MaxZ; z++)
                 {
-                    if (_grid.Cell(x, z) is { } cell)
-                    {
-                        AddTouching(cell, min, max, mark, into);
-                    }
+                    AddTouching(_grid.Entries(x, z), min, max, mark, into);
                 }
             }
         }
@@ -278,13 +274,8 @@ public sealed partial class PhysicsSystem
         {
             for (var z = rect.MinZ; z <= rect.MaxZ; z++)
             {
-                if (_grid.Cell(x, z) is not { } cell)
-                {
-                    continue;
-                }
-
                 // A collider over several cells is taken in the first of them the block holds, so none is taken twice.
-                var entries = CollectionsMarshal.AsSpan(cell);
+                var entries = _grid.Entries(x, z);
                 for (var i = 0; i < entries.Length; i++)
                 {
                     ref readonly var entry = ref entries[i];
@@ -298,9 +289,9 @@ public sealed partial class PhysicsSystem
     }
 
     /// <summary>The cell's colliders whose bounds meet the box; the others are passed over on their cell's copy of the bounds.</summary>
-    private static void AddTouching(List<CellEntry> cell, Vector3 min, Vector3 max, int mark, List<Collider> into)
+    private static void AddTouching(ReadOnlySpan<CellEntry> cell, Vector3 min, Vector3 max, int mark, List<Collider> into)
     {
-        for (var i = 0; i < cell.Count; i++)
+        for (var i = 0; i < cell.Length; i++)
         {
             var entry = cell[i];
             if (entry.Touches(min, max) && entry.Collider.QueryMark != mark)

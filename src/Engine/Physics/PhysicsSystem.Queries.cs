@@ -23,10 +23,7 @@ public sealed partial class PhysicsSystem
         var walk = new GridRayWalk(_grid, origin, unit, maxDistance);
         while (walk.Next(out var x, out var z, out var exit))
         {
-            if (_grid.Cell(x, z) is { } cell)
-            {
-                nearest.Consider(cell, mark);
-            }
+            nearest.Consider(_grid.Entries(x, z), mark);
 
             // Whatever lies in later cells is entered no nearer than where the ray leaves this one.
             if (nearest.Distance < exit)
@@ -55,16 +52,14 @@ public sealed partial class PhysicsSystem
         var walk = new GridRayWalk(_grid, origin, unit, maxDistance);
         while (walk.Next(out var x, out var z, out _))
         {
-            if (_grid.Cell(x, z) is { } cell)
+            var cell = _grid.Entries(x, z);
+            for (var i = 0; i < cell.Length; i++)
             {
-                for (var i = 0; i < cell.Count; i++)
+                ref readonly var entry = ref cell[i];
+                if (entry.Collider.QueryMark != mark && RayMath.SegmentTouchesBox(entry.Min, entry.Max, origin, unit, maxDistance))
                 {
-                    var entry = cell[i];
-                    if (entry.Collider.QueryMark != mark && RayMath.SegmentTouchesBox(entry.Min, entry.Max, origin, unit, maxDistance))
-                    {
-                        entry.Collider.QueryMark = mark;
-                        _candidates.Add(entry.Collider);
-                    }
+                    entry.Collider.QueryMark = mark;
+                    _candidates.Add(entry.Collider);
                 }
             }
         }

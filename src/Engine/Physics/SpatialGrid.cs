@@ -22,21 +22,32 @@ internal sealed class SpatialGrid
     private const int MaxCellsPerCollider = 256;
     private const float FarCoordinate = 1e6f;
 
-    // Half a kilometre square at most: about 3 MB of empty cells.
+    // Half a kilometre square at most: about 3 MB of empty runs.
     private const int MaxPreparedCells = 128 * 128;
 
     // Cells made ahead beyond every side of what is occupied.
     private const int PreparedRoomCells = 4;
 
-    // Lists with room to spare, made with the prepared area and handed to a cell that fills up in play (a few
+    // Entries a prepared cell holds in its run; most cells hold one to three.
+    private const int RunLength = 4;
+
+    // A prepared cell's count when its entries have moved into a list.
+    private const int Spilled = -1;
+
+    // Lists with room to spare, made with the prepared area and handed to a cell that outgrows its run in play (a few
     // soldiers, eight hit boxes each, standing together), so crowding takes no new memory mid-game.
     private const int SpareLists = 64;
     private const int SpareCapacity = 32;
 
+    // Cells beyond the prepared area, made as colliders come into them.
     private readonly Dictionary<long, List<CellEntry>> _cells = new(CellKeyComparer.Instance);
 
-    // The prepared area's cells again, row by row, so a step finds a cell by index instead of by hash.
-    private List<CellEntry>[] _prepared = [];
+    // The prepared area's cells row by row, each a run of entries side by side in one array, so a step reaches a
+    // cell's entries in one read rather than through a list and its array. A cell that outgrows its run moves whole
+    // into a list of its own.
+    private CellEntry[] _runs = [];
+    private int[] _runCounts = [];
+    private List<CellEntry>?[] _spilled = [];
     private GridRect _preparedArea = new(0, 0, -1, -1);
     private readonly List<Collider> _wide = [];
     private readonly Stack<List<CellEntry>> _spares = new();
@@ -65,7 +76,7 @@ internal sealed class SpatialGrid
             {
                 for (var z = rect.MinZ; z <= rect.MaxZ; z++)
                 {
-                    Roomy(x, z).Add(new CellEntry(c));
+                    AddEntry(x, z, new CellEntry(c));
                 }
             }
 
@@ -100,10 +111,7 @@ internal sealed class SpatialGrid
         {
             for (var z = rect.MinZ; z <= rect.MaxZ; z++)
             {
-                if (CellAt(x, z, create: false) is { } cell)
-                {
-                    cell.RemoveAt(IndexIn(cell, c));
-                }
+                RemoveEntry(x, z, c);
             }
         }
 
@@ -130,9 +138,8 @@ internal sealed class SpatialGrid
             {
                 for (var z = rect.MinZ; z <= rect.MaxZ; z++)
                 {
-                    var cell = CellAt(x, z, create: false)!;
-                    var span = CollectionsMarshal.AsSpan(cell);
-                    ref var entry = ref span[IndexIn(cell, c)];
+                    var entries = EntriesOf(x, z);
+                    ref var entry = ref entries[IndexIn(entries, c)];
                     entry.Min = c.CellMin;
                     entry.Max = c.CellMax;
                 }
@@ -150,8 +157,8 @@ internal sealed class SpatialGrid
         Add(c);
     }
 
-    /// <summary>The colliders of one cell, or null when it holds none.</summary>
-    public List<CellEntry>? Cell(int x, int z) => CellAt(x, z, create: false);
+    /// <summary>The colliders of one cell (none for a cell never used).</summary>
+    public ReadOnlySpan<CellEntry> Entries(int x, int z) => EntriesOf(x, z);
 
     /// <summary>
     /// The cells covering a box, when they are few enough to walk; otherwise the caller scans every collider.
@@ -198,7 +205,7 @@ internal sealed class SpatialGrid
 
     /// <summary>
     /// Makes every cell of a level-sized occupied area up front, so colliders moving about later never allocate a
-    /// cell in the middle of play.
+    /// cell in the middle of play. Entries already binned move into the new area's cells: it holds every occupied cell.
     /// </summary>
     private void Prepare(GridRect occupied)
     {
@@ -214,19 +221,48 @@ internal sealed class SpatialGrid
             return;
         }
 
-        var prepared = new List<CellEntry>[area.CellCount];
+        var count = (int)area.CellCount;
+        var runs = new CellEntry[count * RunLength];
+        var runCounts = new int[count];
+        var spilled = new List<CellEntry>?[count];
         var i = 0;
         for (var x = area.MinX; x <= area.MaxX; x++)
         {
-            for (var z = area.MinZ; z <= area.MaxZ; z++)
+            for (var z = area.MinZ; z <= area.MaxZ; z++, i++)
             {
-                var cell = CellAt(x, z, create: true)!;
-                cell.Capacity = Math.Max(cell.Capacity, 4);
-                prepared[i++] = cell;
+                List<CellEntry>? list = null;
+                if (InPrepared(x, z))
+                {
+                    var old = PreparedIndex(x, z);
+                    list = _spilled[old];
+                    if (list == null)
+                    {
+                        _runs.AsSpan(old * RunLength, _runCounts[old]).CopyTo(runs.AsSpan(i * RunLength));
+                        runCounts[i] = _runCounts[old];
+                        continue;
+                    }
+                }
+                else if (!_cells.Remove(Key(x, z), out list))
+                {
+                    continue;
+                }
+
+                if (list.Count <= RunLength && !InPrepared(x, z))
+                {
+                    list.CopyTo(runs, i * RunLength);
+                    runCounts[i] = list.Count;
+                }
+                else
+                {
+                    spilled[i] = list;
+                    runCounts[i] = Spilled;
+                }
             }
         }
 
-        _prepared = prepared;
+        _runs = runs;
+        _runCounts = runCounts;
+        _spilled = spilled;
         _preparedArea = area;
         while (_spares.Count < SpareLists)
         {
@@ -234,25 +270,87 @@ internal sealed class SpatialGrid
         }
     }
 
-    // A prepared cell with room for one more entry: a full one is swapped for a spare list holding its entries.
-    private List<CellEntry> Roomy(int x, int z)
+    private void AddEntry(int x, int z, CellEntry entry)
     {
-        var cell = CellAt(x, z, create: true)!;
-        if (cell.Count < cell.Capacity || cell.Count >= SpareCapacity || _spares.Count == 0 || !InPrepared(x, z))
+        if (!InPrepared(x, z))
         {
-            return cell;
+            var key = Key(x, z);
+            if (!_cells.TryGetValue(key, out var cell))
+            {
+                cell = [];
+                _cells.Add(key, cell);
+            }
+
+            cell.Add(entry);
+            return;
         }
 
-        var roomier = _spares.Pop();
-        roomier.AddRange(cell);
-        _prepared[PreparedIndex(x, z)] = roomier;
-        _cells[Key(x, z)] = roomier;
-        return roomier;
+        var i = PreparedIndex(x, z);
+        var n = _runCounts[i];
+        if (n == RunLength)
+        {
+            // A full run moves into a spare list with room for a crowd.
+            var list = _spares.Count > 0 ? _spares.Pop() : new List<CellEntry>(SpareCapacity);
+            list.AddRange(_runs.AsSpan(i * RunLength, RunLength));
+            _runs.AsSpan(i * RunLength, RunLength).Clear();
+            _spilled[i] = list;
+            _runCounts[i] = n = Spilled;
+        }
+
+        if (n == Spilled)
+        {
+            _spilled[i]!.Add(entry);
+            return;
+        }
+
+        _runs[(i * RunLength) + n] = entry;
+        _runCounts[i] = n + 1;
     }
 
-    private static int IndexIn(List<CellEntry> cell, Collider c)
+    private void RemoveEntry(int x, int z, Collider c)
     {
-        for (var i = 0; i < cell.Count; i++)
+        if (!InPrepared(x, z))
+        {
+            if (_cells.TryGetValue(Key(x, z), out var cell))
+            {
+                cell.RemoveAt(IndexIn(CollectionsMarshal.AsSpan(cell), c));
+            }
+
+            return;
+        }
+
+        var i = PreparedIndex(x, z);
+        var n = _runCounts[i];
+        if (n == Spilled)
+        {
+            var list = _spilled[i]!;
+            list.RemoveAt(IndexIn(CollectionsMarshal.AsSpan(list), c));
+            return;
+        }
+
+        // The later entries close up, so the cell keeps its order; the freed place lets go of its collider.
+        var run = _runs.AsSpan(i * RunLength, n);
+        var at = IndexIn(run, c);
+        run[(at + 1)..].CopyTo(run[at..]);
+        run[^1] = default;
+        _runCounts[i] = n - 1;
+    }
+
+    private Span<CellEntry> EntriesOf(int x, int z)
+    {
+        if (InPrepared(x, z))
+        {
+            var i = PreparedIndex(x, z);
+            var n = _runCounts[i];
+            return n == Spilled ? CollectionsMarshal.AsSpan(_spilled[i]) : _runs.AsSpan(i * RunLength, n);
+        }
+
+        return _cells.TryGetValue(Key(x, z), out var cell) ? CollectionsMarshal.AsSpan(cell) : default;
+    }
+
+    private static int IndexIn(Span<CellEntry> cell, Collider c)
+    {
+        for (var i = 0; i < cell.Length; i++)
         {
             if (cell[i].Collider == c)
             {
@@ -261,29 +359,6 @@ internal sealed class SpatialGrid
         }
 
         throw new InvalidOperationException("A collider is missing from a grid cell it was binned in.");
-    }
-
-    private List<CellEntry>? CellAt(int x, int z, bool create)
-    {
-        if (InPrepared(x, z))
-        {
-            return _prepared[PreparedIndex(x, z)];
-        }
-
-        var key = Key(x, z);
-        if (_cells.TryGetValue(key, out var cell))
-        {
-            return cell;
-        }
-
-        if (!create)
-        {
-            return null;
-        }
-
-        cell = [];
-        _cells.Add(key, cell);
-        return cell;
     }
 
     private bool InPrepared(int x, int z)
