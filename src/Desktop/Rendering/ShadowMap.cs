@@ -98,18 +98,18 @@ internal sealed class ShadowMap : IDisposable
     // start. Raylib's texture is the fallback where the smaller one cannot be made. Returns 0 when neither can.
     private static uint AttachDepth(uint framebuffer, int size)
     {
-        if (GlCore.Current?.CreateDepth16Texture(size) is { } small)
-        {
-            Rlgl.FramebufferAttach(framebuffer, small, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
-            if (Rlgl.FramebufferComplete(framebuffer))
-            {
-                return small;
-            }
+        var small = GlCore.Current?.CreateDepth16Texture(size) ?? 0;
+        return Attached(framebuffer, small) ?? Attached(framebuffer, Rlgl.LoadTextureDepth(size, size, false)) ?? 0;
+    }
 
-            Rlgl.UnloadTexture(small);
+    // The texture as the framebuffer's depth, or null (the texture freed) when the framebuffer will not take it.
+    private static uint? Attached(uint framebuffer, uint texture)
+    {
+        if (texture == 0)
+        {
+            return null;
         }
 
-        var texture = Rlgl.LoadTextureDepth(size, size, false);
         Rlgl.FramebufferAttach(framebuffer, texture, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
         if (Rlgl.FramebufferComplete(framebuffer))
         {
@@ -117,6 +117,6 @@ internal sealed class ShadowMap : IDisposable
         }
 
         Rlgl.UnloadTexture(texture);
-        return 0;
+        return null;
     }
 }
